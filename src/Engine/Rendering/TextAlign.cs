@@ -1,0 +1,9 @@
+namespace Lumeth.Engine.Rendering;
+
+/// <summary>Where text sits in its box.</summary>
+public enum TextAlign
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
