@@ -25,4 +25,7 @@ public sealed class UISystem
     internal void Draw(DrawList list)
     {
     }
+
+    /// <summary>Where an interface object's box lies on the screen.</summary>
+    public Rect ScreenRectOf(UIRect rect) => new(0, 0, context.Screen.width, context.Screen.height);
 }

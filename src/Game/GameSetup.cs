@@ -1,0 +1,78 @@
+using System.Reflection;
+using Lumeth.Engine.Assets;
+using Lumeth.Engine.Core;
+using Lumeth.Engine.Services;
+using YamlDotNet.RepresentationModel;
+
+namespace Lumeth.Game;
+
+/// <summary>
+/// Puts a world of the game together: the component types scene data may name, the wake order
+/// and first scene from assets/game.yaml, and the game's asset resolvers.
+/// </summary>
+public static class GameSetup
+{
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, AssetLibrary> Libraries = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, ComponentRegistry> Registries = new(StringComparer.Ordinal);
+
+    /// <summary>The settings of assets/game.yaml.</summary>
+    public sealed record Settings(string FirstScene, IReadOnlyList<string> WakeOrder);
+
+    public static Settings ReadSettings(string assetsRoot)
+    {
+        string file = Path.Combine(assetsRoot, "game.yaml");
+        using var reader = new StreamReader(file);
+        var stream = new YamlStream();
+        stream.Load(reader);
+        var root = (YamlMappingNode)stream.Documents[0].RootNode;
+        string first = "";
+        var order = new List<string>();
+        foreach (var (k, v) in root.Children)
+        {
+            switch (((YamlScalarNode)k).Value)
+            {
+                case "firstScene": first = ((YamlScalarNode)v).Value ?? ""; break;
+                case "wakeOrder": order.AddRange(((YamlSequenceNode)v).Children.Select(c => ((YamlScalarNode)c).Value ?? "")); break;
+                default: throw new InvalidOperationException($"{file}: unknown key '{((YamlScalarNode)k).Value}'");
+            }
+        }
+        if (first == "") throw new InvalidOperationException($"{file}: 'firstScene' is missing");
+        return new Settings(first, order);
+    }
+
+    /// <summary>The shared asset library of an assets folder, with the game's resolvers registered.</summary>
+    public static AssetLibrary Library(string assetsRoot)
+    {
+        lock (Gate)
+        {
+            string key = Path.GetFullPath(assetsRoot);
+            if (Libraries.TryGetValue(key, out var lib)) return lib;
+            lib = new AssetLibrary(key);
+            GameAssets.Register(lib);
+            Libraries[key] = lib;
+            return lib;
+        }
+    }
+
+    /// <summary>The registry of the engine's and the game's types (plus any extra assemblies, such as a test's).</summary>
+    public static ComponentRegistry Registry(string assetsRoot, params Assembly[] extra)
+    {
+        lock (Gate)
+        {
+            string key = Path.GetFullPath(assetsRoot) + "|" + string.Join(",", extra.Select(a => a.FullName));
+            if (Registries.TryGetValue(key, out var reg)) return reg;
+            reg = new ComponentRegistry(new[] { typeof(GameSetup).Assembly }.Concat(extra));
+            reg.SetWakeOrder(ReadSettings(assetsRoot).WakeOrder);
+            Registries[key] = reg;
+            return reg;
+        }
+    }
+
+    public static EngineOptions Options(string assetsRoot, string storagePath, bool strict, IPlatform? platform = null, params Assembly[] extra)
+        => new(Library(assetsRoot), Registry(assetsRoot, extra), storagePath)
+        {
+            Strict = strict,
+            Platform = platform ?? new HeadlessPlatform(),
+        };
+}
