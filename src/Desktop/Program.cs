@@ -1,1 +1,65 @@
-Console.WriteLine(typeof(Raylib_cs.Raylib).Assembly.FullName);
+using Lumeth.Engine.Hosting;
+using Lumeth.Game;
+
+namespace Lumeth.Desktop;
+
+/// <summary>The desktop program: options, the checks that need no window, then the game's window.</summary>
+internal static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+
+    private static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, Environment.GetEnvironmentVariable, out string error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("lumeth: " + error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return ExitOk;
+        }
+
+        string assetsRoot;
+        string firstScene;
+        try
+        {
+            assetsRoot = AssetPaths.FindRoot();
+            firstScene = GameSetup.ReadSettings(assetsRoot).FirstScene;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or YamlDotNet.Core.YamlException)
+        {
+            Console.Error.WriteLine("lumeth: " + e.Message);
+            return ExitFailure;
+        }
+
+        if (options.Scene != null)
+        {
+            var scenes = GameSetup.Library(assetsRoot).Scenes;
+            if (!scenes.Exists(options.Scene))
+            {
+                var like = scenes.SceneNames.Where(n => n.Contains(options.Scene, StringComparison.OrdinalIgnoreCase)).Order(StringComparer.Ordinal).Take(10).ToList();
+                Console.Error.WriteLine($"lumeth: there is no scene '{options.Scene}'" + (like.Count > 0 ? "; did you mean: " + string.Join(", ", like) : ""));
+                return ExitUsage;
+            }
+            firstScene = options.Scene;
+        }
+
+        // The native window set-up kills the process when there is no display: ask first.
+        string? noDisplay = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine($"lumeth: {DisplayCheck.NoDisplayMessage} ({noDisplay})");
+            return ExitNoDisplay;
+        }
+
+        return new GameWindow(options, assetsRoot, firstScene).Run();
+    }
+}

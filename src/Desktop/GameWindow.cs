@@ -1,0 +1,164 @@
+using System.Numerics;
+using Lumeth.Engine.Core;
+using Lumeth.Engine.Input;
+using Lumeth.Engine.Rendering;
+using Lumeth.Engine.Scenes;
+using Lumeth.Game;
+using Raylib_cs;
+
+namespace Lumeth.Desktop;
+
+/// <summary>The window and its frame loop: pointer in, one world step, the picture and the sound out.</summary>
+internal sealed class GameWindow
+{
+    public const string Title = "Lumeth";
+
+    /// <summary>Longest frame the game is told about, so a stall does not jump the story ahead.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly DesktopOptions options;
+    private readonly string assetsRoot;
+    private readonly string firstScene;
+
+    public GameWindow(DesktopOptions options, string assetsRoot, string firstScene)
+    {
+        this.options = options;
+        this.assetsRoot = assetsRoot;
+        this.firstScene = firstScene;
+    }
+
+    /// <summary>Runs until the window closes or the asked number of frames is done; returns the exit code.</summary>
+    public int Run()
+    {
+        var platform = new DesktopPlatform(options.Msaa);
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(platform.WindowFlags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("lumeth: the window could not be opened (" + DisplayCheck.NoDisplayMessage + ")");
+            return Program.ExitNoDisplay;
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(320, 180);
+            // Escape is the game's to use (back); the window's close button quits.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            platform.WindowOpened();
+            return RunWorld(platform);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWorld(DesktopPlatform platform)
+    {
+        FontCache fonts;
+        try
+        {
+            fonts = new FontCache(assetsRoot, line => Console.Error.WriteLine("warning: " + line));
+        }
+        catch (FontLoadException e)
+        {
+            Console.Error.WriteLine("lumeth: " + e.Message);
+            return Program.ExitFailure;
+        }
+
+        using var fontScope = fonts;
+        var world = new EngineContext(GameSetup.Options(assetsRoot, options.DataDir, strict: false, platform: platform));
+        world.Services.CollectOnRelease = true;
+        world.Log.LineWritten += line => Console.Error.WriteLine(line);
+        platform.Warn = line => world.Log.Warn(line);
+
+        using var audio = AudioOut.Open(options.Mute, line => world.Log.Warn(line));
+        if (options.Verbose) audio.Trace = line => world.Log.Info(line);
+        var painter = new DrawListPainter(fonts);
+        var overlay = new DebugOverlay(fonts.Default) { Visible = options.Overlay };
+        var drawList = new DrawList();
+        var box = Letterbox.Fit(options.Width, options.Height, world.Screen.width, world.Screen.height);
+        var pointer = PointerState.Idle;
+        float frameSeconds = FixedFrameSeconds;
+
+        world.DrawHook = () =>
+        {
+            world.Renderer.Build(drawList);
+            painter.Begin(drawList.background, box);
+            painter.Draw(drawList);
+            overlay.Draw(world, drawList, pointer.Position, frameSeconds, audio.Ready ? $"sound {audio.ChannelCount} channels" : "silent");
+            painter.End();
+        };
+
+        try
+        {
+            using (world.Enter())
+            {
+                world.Scenes.LoadNow(firstScene, LoadSceneMode.Single);
+            }
+
+            for (int frame = 1; ; frame++)
+            {
+                if (Raylib.WindowShouldClose()) break;
+                if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+
+                box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Screen.width, world.Screen.height);
+                // Outside the picture the position still goes in; the engine ignores presses there.
+                pointer = new PointerState(box.ToGame(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+                frameSeconds = options.FixedStep ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+
+                Raylib.BeginDrawing();
+                world.Step(frameSeconds, pointer);
+                Raylib.EndDrawing();
+                audio.Sync(world.Audio.Sources);
+
+                if (options.Frames is int last && frame >= last)
+                {
+                    if (options.Screenshot != null && !Screenshot(options.Screenshot)) return Program.ExitFailure;
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("lumeth: the game stopped: " + e);
+            return Program.ExitFailure;
+        }
+        finally
+        {
+            world.DrawHook = null;
+            world.Dispose();
+        }
+        return Program.ExitOk;
+    }
+
+    /// <summary>Writes the window's picture as a PNG (read back after the frame is shown).</summary>
+    private static bool Screenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // The native writer picks the format by the file's extension, so write a .png beside it and rename.
+        string temp = full + ".writing.png";
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, temp) || !File.Exists(temp))
+            {
+                Console.Error.WriteLine($"lumeth: could not write the screenshot {full}");
+                return false;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        File.Move(temp, full, overwrite: true);
+        Console.Error.WriteLine($"info: screenshot written to {full}");
+        return true;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Lumeth.Desktop.Tests;
+
+/// <summary>Runs the built desktop program as its own process, optionally under a virtual X server.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+    }
+
+    /// <summary>The program's assembly, built beside the tests through the project reference.</summary>
+    public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Lumeth.dll");
+
+    /// <summary>The xvfb-run script on PATH, or null.</summary>
+    public static string? XvfbRun()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            string candidate = Path.Combine(dir, "xvfb-run");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>Where a missing virtual display must fail the run (CI) instead of skipping the test.</summary>
+    public static bool DisplayRequired => Environment.GetEnvironmentVariable("LUMETH_REQUIRE_DISPLAY") == "1";
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, bool underXvfb = false, string? screen = "1280x720x24", int timeoutSeconds = 180)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        if (underXvfb)
+        {
+            psi.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed");
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add($"-screen 0 {screen}");
+            psi.ArgumentList.Add(dotnet);
+        }
+        else
+        {
+            psi.FileName = dotnet;
+        }
+        psi.ArgumentList.Add("exec");
+        psi.ArgumentList.Add(ProgramDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (env != null)
+        {
+            foreach (var (k, v) in env)
+            {
+                if (v == null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
+        }
+
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the program");
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not end within {timeoutSeconds} s");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A fresh folder under the temp folder, removed by the caller.</summary>
+    public static string TempFolder(string prefix)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"{prefix}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,55 @@
+namespace Lumeth.Desktop.Tests;
+
+/// <summary>The program's answers that need no window: no display, bad options, unknown scenes.</summary>
+public sealed class ProgramTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Fact]
+    public void Without_a_display_it_exits_3_and_says_to_use_xvfb_run()
+    {
+        var r = DesktopProcess.Run(new[] { "--frames", "1" }, NoDisplay);
+
+        Assert.True(r.ExitCode == 3, r.ToString());
+        Assert.Contains("no display: run it under xvfb-run, e.g. `xvfb-run -a dotnet run --project src/Desktop`", r.Stderr);
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_opened_is_no_display_either()
+    {
+        var r = DesktopProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = ":7391", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(r.ExitCode == 3, r.ToString());
+        Assert.Contains("cannot open the X display ':7391'", r.Stderr);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--size", "12x12")]
+    [InlineData("--bogus")]
+    public void Bad_options_print_the_usage_and_exit_2(params string[] args)
+    {
+        var r = DesktopProcess.Run(args, NoDisplay);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("Usage: Lumeth", r.Stderr);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var r = DesktopProcess.Run(new[] { "--help" }, NoDisplay);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("--data-dir DIR", r.Stdout);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_named_and_exits_2()
+    {
+        var r = DesktopProcess.Run(new[] { "--scene", "Dev_Sandbo" }, NoDisplay);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("there is no scene 'Dev_Sandbo'; did you mean: Dev_Sandbox", r.Stderr);
+    }
+}

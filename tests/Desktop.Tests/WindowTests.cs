@@ -1,0 +1,162 @@
+namespace Lumeth.Desktop.Tests;
+
+/// <summary>
+/// The real window under a virtual X server: frames run, the picture is drawn and written. The
+/// tests of this class run one after another, so only one virtual server starts at a time.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    // The sandbox scene: sky (the camera's background), far, middle and floor bands, and the figure's body.
+    private const int Sky = 0x2B2D42, Far = 0x4A4E69, Middle = 0x9A8C98, Floor = 0xC9ADA7, Body = 0xE76F51;
+
+    private readonly string temp = DesktopProcess.TempFolder("lumeth-window");
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void RequireXvfb()
+    {
+        if (DesktopProcess.XvfbRun() != null) return;
+        if (DesktopProcess.DisplayRequired) Assert.Fail("LUMETH_REQUIRE_DISPLAY=1 but xvfb-run is not installed");
+        Skip.If(true, "xvfb-run is not installed: the window tests need a virtual X server (apt-get install xvfb)");
+    }
+
+    private DesktopProcess.Result RunWindow(IEnumerable<string> args, IDictionary<string, string?>? env = null, string screen = "1280x720x24")
+        => DesktopProcess.Run(new[] { "--data-dir", Path.Combine(temp, "data") }.Concat(args), env, underXvfb: true, screen: screen);
+
+    [SkippableFact]
+    public void The_first_scene_runs_for_120_frames_and_the_screenshot_shows_a_picture()
+    {
+        RequireXvfb();
+        string shot = Path.Combine(temp, "shots", "nested", "out.png");
+
+        var r = RunWindow(new[] { "--frames", "120", "--screenshot", shot });
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(File.Exists(shot), "no screenshot\n" + r);
+        Assert.Equal(new[] { shot }, Directory.GetFiles(Path.GetDirectoryName(shot)!));
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours().Count > 4, "the screenshot is (nearly) one flat colour");
+        // The world's log lines start with their level; none may be an error.
+        Assert.DoesNotContain(r.Stderr.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
+        // Without a sound card the game says so once and runs silent.
+        Assert.True(CountOf(r.Stderr, "running silent") <= 1, r.Stderr);
+    }
+
+    [SkippableFact]
+    public void The_sandbox_shows_its_bands_and_figure_and_the_data_folder_is_used()
+    {
+        RequireXvfb();
+        string shot = Path.Combine(temp, "sandbox.png");
+
+        var r = RunWindow(new[] { "--scene", "Dev_Sandbox", "--frames", "30", "--fixed-step", "--screenshot", shot });
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var png = PngImage.Read(shot);
+        // Each band covers a good part of the picture; the figure a small one. A wrong triangle
+        // winding (culled) or a wrong camera leaves only the background.
+        foreach (var (name, colour, least) in new[] { ("sky", Sky, 0.05), ("far", Far, 0.05), ("middle", Middle, 0.05), ("floor", Floor, 0.05), ("body", Body, 0.002) })
+        {
+            double share = png.ShareNear(colour);
+            Assert.True(share >= least, $"{name} #{colour:X6} covers {share:P2} of the picture, expected at least {least:P1}");
+        }
+        // The sky is above the floor, as in the scene.
+        Assert.True(PngImage.Near(png.Rgb(640, 20), Sky, 3), $"top centre is #{png.Rgb(640, 20):X6}");
+        Assert.True(PngImage.Near(png.Rgb(100, 700), Floor, 3), $"bottom left is #{png.Rgb(100, 700):X6}");
+    }
+
+    [SkippableFact]
+    public void A_window_of_another_shape_letterboxes_the_picture()
+    {
+        RequireXvfb();
+        string shot = Path.Combine(temp, "letterbox.png");
+
+        // 1000x720 fits a 1000x562 picture: bars of 78 rows above and below.
+        var r = RunWindow(new[] { "--scene", "Dev_Sandbox", "--size", "1000x720", "--frames", "10", "--screenshot", shot });
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var png = PngImage.Read(shot);
+        Assert.Equal((1000, 720), (png.Width, png.Height));
+        foreach (int y in new[] { 0, 40, 76, 643, 719 })
+        {
+            foreach (int x in new[] { 0, 500, 999 }) Assert.True(png.Rgb(x, y) == 0, $"({x},{y}) is #{png.Rgb(x, y):X6}, not a black bar");
+        }
+        Assert.True(PngImage.Near(png.Rgb(500, 82), Sky, 3), $"just below the top bar is #{png.Rgb(500, 82):X6}, not the sky");
+        Assert.True(PngImage.Near(png.Rgb(20, 636), Floor, 3), $"just above the bottom bar is #{png.Rgb(20, 636):X6}, not the floor");
+    }
+
+    [SkippableFact]
+    public void With_a_sound_device_the_audio_model_is_played()
+    {
+        RequireXvfb();
+        string assets = SoundAssets();
+        // ALSA's null device takes the sound and plays it nowhere: a sound device on any machine.
+        string alsa = Path.Combine(temp, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+
+        var r = RunWindow(new[] { "--frames", "90", "--verbose" }, new Dictionary<string, string?>
+        {
+            ["LUMETH_ASSETS"] = assets,
+            ["ALSA_CONFIG_PATH"] = alsa,
+            ["PULSE_SERVER"] = "unix:/nonexistent", // keep a running sound server out of it
+        });
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        if (r.Stderr.Contains("running silent"))
+        {
+            if (DesktopProcess.DisplayRequired) Assert.Fail("the null sound device could not be opened (is libasound2 installed?)\n" + r);
+            Skip.If(true, "the null sound device could not be opened (libasound2 missing?)");
+        }
+        Assert.Contains("sound: start 'interface click' on Beeper", r.Stderr);
+        Assert.Contains("sound: start 'inventory add' on Once", r.Stderr);
+        // The 30 ms click loops many times in 1.5 s; both sources share nothing, so two sounds are freed at the end.
+        Assert.True(CountOf(r.Stderr, "sound: loop 'interface click' on Beeper") >= 5, r.Stderr);
+        Assert.Equal(0, CountOf(r.Stderr, "sound: loop 'inventory add'"));
+        Assert.Contains("sound: free 'interface click'", r.Stderr);
+        Assert.Contains("sound: free 'inventory add'", r.Stderr);
+    }
+
+    /// <summary>A small assets folder: the fonts, the real clip list and a scene with two sound sources.</summary>
+    private string SoundAssets()
+    {
+        string real = Lumeth.Engine.Hosting.AssetPaths.FindRoot();
+        string root = Path.Combine(temp, "assets");
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        Directory.CreateDirectory(Path.Combine(root, "fonts"));
+        Directory.CreateDirectory(Path.Combine(root, "audio"));
+        File.Copy(Path.Combine(real, "fonts", "DejaVuSans.ttf"), Path.Combine(root, "fonts", "DejaVuSans.ttf"));
+        File.Copy(Path.Combine(real, "audio", "clips.yaml"), Path.Combine(root, "audio", "clips.yaml"));
+        File.WriteAllText(Path.Combine(root, "game.yaml"), "firstScene: Test_Sound\nwakeOrder: []\n");
+        File.WriteAllText(Path.Combine(root, "scenes", "Test_Sound.yaml"), """
+            kind: fixture
+            objects:
+              - name: Cam
+                at: [0, 0, -10]
+                components:
+                  Camera: { orthographicSize: 5, backgroundColor: "#1B1B1E" }
+              - name: Beeper
+                components:
+                  AudioSource: { clip: interface click, loop: true, playOnAwake: true, volume: 0.3 }
+              - name: Once
+                components:
+                  AudioSource: { clip: inventory add, playOnAwake: true, volume: 0.3 }
+            """);
+        return root;
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+}
