@@ -1,0 +1,63 @@
+using Lumeth.Engine.Animation;
+using Lumeth.Engine.Hosting;
+using Lumeth.Engine.Objects;
+using Lumeth.Engine.Rendering;
+
+namespace Lumeth.Engine.Tests.Animation;
+
+public class SteadyStateTests
+{
+    private static long FramesAllocation(bool animated, out int ticks)
+    {
+        using var host = AnimWorld.Host();
+        var animators = new List<Animator>();
+        var probes = new List<EventProbe>();
+        host.In(() =>
+        {
+            var crowd = host.World.Assets.Get<AnimatorController>("crowd")!;
+            for (int i = 0; i < 60; i++)
+            {
+                var f = new GameObject("F" + i);
+                foreach (var part in new[] { "Body", "Head", "Eye", "ArmR", "LegL", "LegR" })
+                {
+                    var p = new GameObject(part);
+                    p.transform.SetParent(f.transform, false);
+                    p.AddComponent<SpriteRenderer>();
+                }
+                probes.Add(f.AddComponent<EventProbe>());
+                if (!animated) continue;
+                var a = f.AddComponent<Animator>();
+                a.controller = crowd;
+                a.Play(i % 2 == 0 ? "Tick_Walk" : "Tick_Run");
+                animators.Add(a);
+            }
+        });
+        host.Step(60);
+        int hashWalk = Animator.StringToHash("Tick_Walk"), hashRun = Animator.StringToHash("Tick_Run");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            if (frame % 45 == 0)
+            {
+                using (host.World.Enter())
+                {
+                    for (int i = 0; i < animators.Count; i++) animators[i].CrossFadeInFixedTime((frame / 45 + i) % 2 == 0 ? hashWalk : hashRun, 0.15f);
+                }
+            }
+            host.Step();
+        }
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        ticks = probes.Sum(p => p.ticks);
+        return used;
+    }
+
+    [Fact]
+    public void Sixty_animators_playing_cross_fading_and_firing_events_allocate_nothing_per_frame()
+    {
+        long without = FramesAllocation(animated: false, out _);
+        long with = FramesAllocation(animated: true, out int ticks);
+        Assert.True(ticks > 60 * 10, $"events fired {ticks} times");
+        // One allocation per animator and frame would be well over 500 KB here.
+        Assert.InRange(with - without, -1024, 1024);
+    }
+}
