@@ -62,8 +62,10 @@ public static class ShapeMesh
     /// <summary>Draws a picture's parts; <paramref name="tint"/> multiplies their colours (opacity fades).</summary>
     public static void DrawPicture(DrawList list, Picture picture, Matrix3x2 m, Color tint, FontAsset? font)
     {
-        foreach (var part in picture.parts)
+        var parts = picture.parts;
+        for (int i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             var pm = Matrix3x2.CreateScale(part.size.X, part.size.Y);
             if (part.rotation != 0f) pm *= Matrix3x2.CreateRotation(part.rotation * MathF.PI / 180f);
             pm *= Matrix3x2.CreateTranslation(part.center);
