@@ -1,3 +1,4 @@
+using Lumeth.Engine.Animation;
 using Lumeth.Engine.Assets;
 
 namespace Lumeth.Game;
@@ -7,5 +8,6 @@ public static class GameAssets
 {
     public static void Register(AssetLibrary library)
     {
+        AnimatorController.Register(library);
     }
 }

@@ -93,25 +93,21 @@ public sealed class EngineContext : IDisposable
     public Action? DrawHook { get; set; }
 
     /// <summary>Makes this world the current one of the thread until the returned scope is disposed.</summary>
-    public IDisposable Enter()
+    public WorldScope Enter()
     {
         var previous = current;
         current = this;
-        return new Restore(previous);
+        return new WorldScope(previous);
     }
 
-    private sealed class Restore : IDisposable
+    /// <summary>Restores the thread's previous world; a struct, so entering a world each frame allocates nothing.</summary>
+    public readonly struct WorldScope : IDisposable
     {
         private readonly EngineContext? previous;
-        private bool done;
-        public Restore(EngineContext? previous) => this.previous = previous;
 
-        public void Dispose()
-        {
-            if (done) return;
-            done = true;
-            current = previous;
-        }
+        internal WorldScope(EngineContext? previous) => this.previous = previous;
+
+        public void Dispose() => current = previous;
     }
 
     /// <summary>
