@@ -36,7 +36,7 @@ internal sealed class DesktopOptions
           --mute               do not open the audio device
           --overlay            start with the debug overlay shown (F3 toggles it)
           --no-msaa            no multisample anti-aliasing
-          --verbose            also log sounds started and stopped, and the native library's warnings
+          --verbose            also log presses, sounds started and stopped, and the native library's warnings
 
         Keys: F3 debug overlay, F11 fullscreen.
         Exit codes: 0 done, 1 failure, 2 bad options, 3 no display.

@@ -14,11 +14,13 @@ public static class DesktopProcess
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Lumeth.dll");
 
     /// <summary>The xvfb-run script on PATH, or null.</summary>
-    public static string? XvfbRun()
+    public static string? XvfbRun() => OnPath("xvfb-run");
+
+    public static string? OnPath(string tool)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
-            string candidate = Path.Combine(dir, "xvfb-run");
+            string candidate = Path.Combine(dir, tool);
             if (File.Exists(candidate)) return candidate;
         }
         return null;
@@ -27,7 +29,11 @@ public static class DesktopProcess
     /// <summary>Where a missing virtual display must fail the run (CI) instead of skipping the test.</summary>
     public static bool DisplayRequired => Environment.GetEnvironmentVariable("LUMETH_REQUIRE_DISPLAY") == "1";
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, bool underXvfb = false, string? screen = "1280x720x24", int timeoutSeconds = 180)
+    /// <summary>
+    /// Runs the program with <paramref name="args"/>. Under Xvfb, <paramref name="script"/> (sh) may
+    /// stand around it: the program's command line is its "$@", for example to click with xdotool.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, bool underXvfb = false, string? screen = "1280x720x24", string? script = null, int timeoutSeconds = 180)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var psi = new ProcessStartInfo
@@ -44,6 +50,13 @@ public static class DesktopProcess
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add($"-screen 0 {screen}");
+            if (script != null)
+            {
+                psi.ArgumentList.Add("sh");
+                psi.ArgumentList.Add("-c");
+                psi.ArgumentList.Add(script);
+                psi.ArgumentList.Add("lumeth-test");
+            }
             psi.ArgumentList.Add(dotnet);
         }
         else

@@ -22,15 +22,15 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private static void RequireXvfb()
+    private static void RequireXvfb(string tool = "xvfb-run", string package = "xvfb")
     {
-        if (DesktopProcess.XvfbRun() != null) return;
-        if (DesktopProcess.DisplayRequired) Assert.Fail("LUMETH_REQUIRE_DISPLAY=1 but xvfb-run is not installed");
-        Skip.If(true, "xvfb-run is not installed: the window tests need a virtual X server (apt-get install xvfb)");
+        if (DesktopProcess.OnPath(tool) != null) return;
+        if (DesktopProcess.DisplayRequired) Assert.Fail($"LUMETH_REQUIRE_DISPLAY=1 but {tool} is not installed");
+        Skip.If(true, $"{tool} is not installed: the window tests need it (apt-get install {package})");
     }
 
-    private DesktopProcess.Result RunWindow(IEnumerable<string> args, IDictionary<string, string?>? env = null, string screen = "1280x720x24")
-        => DesktopProcess.Run(new[] { "--data-dir", Path.Combine(temp, "data") }.Concat(args), env, underXvfb: true, screen: screen);
+    private DesktopProcess.Result RunWindow(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? script = null)
+        => DesktopProcess.Run(new[] { "--data-dir", Path.Combine(temp, "data") }.Concat(args), env, underXvfb: true, script: script);
 
     [SkippableFact]
     public void The_first_scene_runs_for_120_frames_and_the_screenshot_shows_a_picture()
@@ -123,6 +123,32 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(0, CountOf(r.Stderr, "sound: loop 'inventory add'"));
         Assert.Contains("sound: free 'interface click'", r.Stderr);
         Assert.Contains("sound: free 'inventory add'", r.Stderr);
+    }
+
+    [SkippableFact]
+    public void Mouse_presses_reach_the_game_in_its_own_pixels_through_the_letterbox()
+    {
+        RequireXvfb();
+        RequireXvfb("xdotool", "xdotool");
+        // The window is 1000x720, so the picture is 1000x562 from row 78 down. A press must last
+        // beyond a frame to be seen, hence down, a pause, up.
+        const string clicks = """
+            "$@" & pid=$!
+            win=$(xdotool search --sync --name '^Lumeth$' | head -n 1)
+            sleep 0.5
+            xdotool mousemove --window "$win" 500 360 mousedown 1 sleep 0.15 mouseup 1
+            sleep 0.3
+            xdotool mousemove --window "$win" 10 10 mousedown 1 sleep 0.15 mouseup 1
+            wait $pid
+            """;
+
+        var r = RunWindow(new[] { "--scene", "Dev_Sandbox", "--size", "1000x720", "--frames", "300", "--verbose" }, script: clicks);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var presses = r.Stderr.Split('\n').Where(l => l.Contains("pointer: ")).Select(l => l[(l.IndexOf("pointer: ", StringComparison.Ordinal) + 9)..].Trim()).ToArray();
+        // The centre of the window is the centre of the picture; a press in the top bar still
+        // passes its position, above the picture.
+        Assert.Equal(new[] { "down at 960,541", "up at 960,541", "down at 19,-131", "up at 19,-131" }, presses);
     }
 
     /// <summary>A small assets folder: the fonts, the real clip list and a scene with two sound sources.</summary>
