@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Lumeth.Engine.Animation;
 using Lumeth.Engine.Core;
 using Lumeth.Engine.Physics;
 using Lumeth.Engine.Rendering;
+using Lumeth.Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -10,7 +12,8 @@ namespace Lumeth.Desktop;
 
 /// <summary>
 /// What F3 shows over the picture: the names of objects with sprites, collider outlines (triggers
-/// cyan, solid colliders orange, switched-off ones grey) and a status line.
+/// cyan, solid colliders orange, switched-off ones grey), interface buttons and sliders (green
+/// while they take presses), the state each animator plays (yellow) and a status line.
 /// </summary>
 internal sealed class DebugOverlay
 {
@@ -19,11 +22,15 @@ internal sealed class DebugOverlay
     private static readonly RlColor TriggerColour = new(0, 230, 255, 255);
     private static readonly RlColor SolidColour = new(255, 150, 0, 255);
     private static readonly RlColor OffColour = new(150, 150, 150, 200);
+    private static readonly RlColor WidgetColour = new(120, 255, 120, 255);
+    private static readonly RlColor AnimatorColour = new(255, 230, 90, 255);
     private static readonly RlColor LabelBack = new(0, 0, 0, 150);
     private static readonly RlColor LabelText = new(255, 255, 255, 255);
 
     private readonly Dictionary<SpriteRenderer, (Vector2 Min, Vector2 Max)> spriteBounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider2D> colliders = new();
+    private readonly List<Selectable> widgets = new();
+    private readonly List<Animator> animators = new();
     private readonly GameFont font;
 
     public DebugOverlay(GameFont font) => this.font = font;
@@ -36,9 +43,12 @@ internal sealed class DebugOverlay
         if (!Visible) return;
         Rlgl.DrawRenderBatchActive();
 
+        Collect(world);
         var cam = world.Renderer.MainCamera;
-        if (cam != null) Colliders(world, cam.WorldToScreen);
         SpriteNames(list);
+        if (cam != null) Colliders(cam.WorldToScreen);
+        Widgets(world);
+        if (cam != null) Animators(cam.WorldToScreen);
 
         var scenes = string.Join(", ", world.Scenes.Loaded.Select(s => s.name));
         string status = string.Create(CultureInfo.InvariantCulture,
@@ -46,18 +56,49 @@ internal sealed class DebugOverlay
         Label(status, new Vector2(8f, 8f), 26f);
     }
 
-    private void Colliders(EngineContext world, Matrix3x2 toScreen)
+    private void Collect(EngineContext world)
     {
         colliders.Clear();
+        widgets.Clear();
+        animators.Clear();
         foreach (var o in world.Scenes.AllObjects())
         {
             if (!o.activeInHierarchy) continue;
             foreach (var c in o.Components)
             {
-                if (c is Collider2D col && !col.destroyedOrMissing) colliders.Add(col);
+                if (c.destroyedOrMissing) continue;
+                if (c is Collider2D col) colliders.Add(col);
+                else if (c is Selectable sel && sel.enabled) widgets.Add(sel);
+                else if (c is Animator anim) animators.Add(anim);
             }
         }
+    }
 
+    private void Widgets(EngineContext world)
+    {
+        foreach (var w in widgets)
+        {
+            var r = world.UI.ScreenRectOf(w.gameObject);
+            var colour = w.IsInteractable() ? WidgetColour : OffColour;
+            Raylib.DrawRectangleLinesEx(new Rectangle(r.x, r.y, r.width, r.height), 2f, colour);
+            Label(w.gameObject.name, new Vector2(r.x + 4f, r.y + r.height - LabelSize * GameFont.LineSpacing - 2f), LabelSize, colour);
+        }
+    }
+
+    private void Animators(Matrix3x2 toScreen)
+    {
+        foreach (var a in animators)
+        {
+            string state = a.GetCurrentStateName();
+            string text = string.Create(CultureInfo.InvariantCulture, $"{a.gameObject.name}: {(state.Length > 0 ? state : "(none)")} {a.normalizedTime:0.00}{(a.isInTransition ? " fading" : "")}{(a.enabled ? "" : " off")}");
+            var p = a.transform.position;
+            // Below the object's origin (a figure's feet), clear of its collider's name.
+            Label(text, Vector2.Transform(new Vector2(p.X, p.Y), toScreen) + new Vector2(4f, 8f), LabelSize, AnimatorColour);
+        }
+    }
+
+    private void Colliders(Matrix3x2 toScreen)
+    {
         foreach (var col in colliders)
         {
             var colour = !col.enabled ? OffColour : col.isTrigger ? TriggerColour : SolidColour;

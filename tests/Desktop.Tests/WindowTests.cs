@@ -29,8 +29,8 @@ public sealed class WindowTests : IDisposable
         Skip.If(true, $"{tool} is not installed: the window tests need it (apt-get install {package})");
     }
 
-    private DesktopProcess.Result RunWindow(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? script = null)
-        => DesktopProcess.Run(new[] { "--data-dir", Path.Combine(temp, "data") }.Concat(args), env, underXvfb: true, script: script);
+    private DesktopProcess.Result RunWindow(IEnumerable<string> args, IDictionary<string, string?>? env = null, string? script = null, string screen = "1280x720x24")
+        => DesktopProcess.Run(new[] { "--data-dir", Path.Combine(temp, "data") }.Concat(args), env, underXvfb: true, screen: screen, script: script);
 
     [SkippableFact]
     public void The_first_scene_runs_for_120_frames_and_the_screenshot_shows_a_picture()
@@ -151,18 +151,76 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(new[] { "down at 960,541", "up at 960,541", "down at 19,-131", "up at 19,-131" }, presses);
     }
 
-    /// <summary>A small assets folder: the fonts, the real clip list and a scene with two sound sources.</summary>
-    private string SoundAssets()
+    [SkippableFact]
+    public void The_overlay_shows_colliders_widgets_and_animator_states_over_interface_text()
     {
-        string real = Lumeth.Engine.Hosting.AssetPaths.FindRoot();
-        string root = Path.Combine(temp, "assets");
-        Directory.CreateDirectory(Path.Combine(root, "scenes"));
-        Directory.CreateDirectory(Path.Combine(root, "fonts"));
-        Directory.CreateDirectory(Path.Combine(root, "audio"));
-        File.Copy(Path.Combine(real, "fonts", "DejaVuSans.ttf"), Path.Combine(root, "fonts", "DejaVuSans.ttf"));
-        File.Copy(Path.Combine(real, "audio", "clips.yaml"), Path.Combine(root, "audio", "clips.yaml"));
-        File.WriteAllText(Path.Combine(root, "game.yaml"), "firstScene: Test_Sound\nwakeOrder: []\n");
-        File.WriteAllText(Path.Combine(root, "scenes", "Test_Sound.yaml"), """
+        RequireXvfb();
+        string assets = TestAssets("Test_Overlay", OverlayScene);
+        string plain = Path.Combine(temp, "plain.png"), overlay = Path.Combine(temp, "overlay.png");
+
+        // At 1920x1080 a game pixel is a window pixel, so outline colours come out exactly.
+        var env = new Dictionary<string, string?> { ["LUMETH_ASSETS"] = assets };
+        var a = RunWindow(new[] { "--size", "1920x1080", "--frames", "20", "--screenshot", plain, "--mute" }, env, screen: "1920x1080x24");
+        var b = RunWindow(new[] { "--size", "1920x1080", "--frames", "20", "--screenshot", overlay, "--mute", "--overlay" }, env, screen: "1920x1080x24");
+
+        Assert.True(a.ExitCode == 0, a.ToString());
+        Assert.True(b.ExitCode == 0, b.ToString());
+        var without = PngImage.Read(plain);
+        var with = PngImage.Read(overlay);
+        // The caption's text is drawn (light on the dark panel) with or without the overlay.
+        Assert.True(without.ShareNear(0xF8F9FA, 8) > 0.002, "no caption text");
+        foreach (var (what, colour) in new[] { ("trigger outline", 0x00E6FF), ("solid collider outline", 0xFF9600), ("button outline", 0x78FF78), ("animator state", 0xFFE65A) })
+        {
+            Assert.True(without.ShareNear(colour, 6) == 0, $"{what} shows without the overlay");
+            Assert.True(with.ShareNear(colour, 6) > 0, $"no {what} in the overlay");
+        }
+    }
+
+    private const string OverlayScene = """
+        kind: fixture
+        objects:
+          - name: Cam
+            at: [0, 0, -10]
+            components:
+              Camera: { orthographicSize: 5, backgroundColor: "#1F2A3A" }
+          - name: Walker
+            at: [-3, -2]
+            components:
+              Animator: { controller: figure, defaultState: Generic_Walk }
+              BoxCollider2D: { size: [1, 2], offset: [0, 1], isTrigger: true }
+            children:
+              - { name: Body, at: [0, 0.8], sprite: { shape: RoundRect, size: [0.9, 1.2], color: "#2A9D8F", sortingLayerName: Characters } }
+              - { name: Head, at: [0, 1.6], sprite: { shape: Ellipse, size: [0.6, 0.6], color: "#F4D6C6", sortingLayerName: Characters } }
+              - { name: Eye, at: [0.1, 1.6] }
+              - { name: ArmL, at: [-0.2, 1.1] }
+              - { name: ArmR, at: [0.2, 1.1] }
+              - { name: LegL, at: [-0.2, 0.3] }
+              - { name: LegR, at: [0.2, 0.3] }
+          - name: Ball
+            at: [3, 0]
+            sprite: { shape: Ellipse, size: [1.5, 1.5], color: "#4E8A4E" }
+            components:
+              CircleCollider2D: { radius: 0.75 }
+          - name: UI
+            components:
+              Canvas: { sortingOrder: 10 }
+            children:
+              - name: PauseButton
+                rect: { anchor: top-right, position: [-40, 40], size: [120, 120] }
+                components:
+                  Image: { shape: Ellipse, color: "#FFFFFF" }
+                  Button: {}
+              - name: Caption
+                rect: { anchor: bottom, position: [0, -40], size: [1400, 200] }
+                components:
+                  Image: { shape: RoundRect, cornerRadius: 20, color: "#000000" }
+              - name: CaptionText
+                rect: { anchor: bottom, position: [0, -40], size: [1360, 180] }
+                components:
+                  UIText: { text: "Съешь же ещё этих мягких французских булок, and a long English line that wraps.", fontSize: 44, color: "#F8F9FA", alignment: MiddleLeft, wrap: true }
+        """;
+
+    private string SoundAssets() => TestAssets("Test_Sound", """
             kind: fixture
             objects:
               - name: Cam
@@ -176,7 +234,24 @@ public sealed class WindowTests : IDisposable
                 components:
                   AudioSource: { clip: inventory add, playOnAwake: true, volume: 0.3 }
             """);
+
+    /// <summary>A small assets folder: the shipped fonts, clips and animation controllers, and one scene, the first.</summary>
+    private string TestAssets(string scene, string yaml)
+    {
+        string real = Lumeth.Engine.Hosting.AssetPaths.FindRoot();
+        string root = Path.Combine(temp, "assets-" + scene);
+        foreach (var folder in new[] { "fonts", "audio", "animation" }) CopyFolder(Path.Combine(real, folder), Path.Combine(root, folder));
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        File.WriteAllText(Path.Combine(root, "game.yaml"), $"firstScene: {scene}\nwakeOrder: []\n");
+        File.WriteAllText(Path.Combine(root, "scenes", scene + ".yaml"), yaml);
         return root;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(from)) CopyFolder(d, Path.Combine(to, Path.GetFileName(d)));
     }
 
     private static int CountOf(string text, string part)
