@@ -85,7 +85,9 @@ public sealed class PhysicsWorld
 
     private void ResolveSolids(Rigidbody2D b)
     {
-        foreach (var mine in b.GetComponentsInChildren<Collider2D>())
+        mineScratch.Clear();
+        CollectColliders(b.gameObject, mineScratch);
+        foreach (var mine in mineScratch)
         {
             if (!mine.isLive || mine.isTrigger) continue;
             foreach (var other in colliders)
@@ -108,6 +110,18 @@ public sealed class PhysicsWorld
                 }
             }
         }
+    }
+
+    private readonly List<Collider2D> mineScratch = new();
+
+    private static void CollectColliders(Objects.GameObject o, List<Collider2D> into)
+    {
+        if (!o.activeSelf) return;
+        foreach (var c in o.components)
+        {
+            if (c is Collider2D col && !col.destroyedOrMissing) into.Add(col);
+        }
+        for (int i = 0; i < o.transform.childCount; i++) CollectColliders(o.transform.GetChild(i).gameObject, into);
     }
 
     private static bool Overlaps(Collider2D a, Collider2D b)
@@ -204,8 +218,12 @@ public sealed class PhysicsWorld
     private void Send(Collider2D self, Collider2D other, bool enter)
     {
         if (self.gameObject.destroyed) return;
-        foreach (var comp in self.gameObject.components.ToArray())
+        // Index over a count taken now: a callback may add components, and no copy is made per event.
+        var comps = self.gameObject.components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
         {
+            var comp = comps[i];
             if (comp.destroyedOrMissing) continue;
             try
             {
