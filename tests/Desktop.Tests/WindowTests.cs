@@ -75,13 +75,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_window_of_another_shape_letterboxes_the_picture()
+    public void A_window_resized_to_another_shape_letterboxes_the_picture()
     {
         RequireXvfb();
+        RequireXvfb("xdotool", "xdotool");
         string shot = Path.Combine(temp, "letterbox.png");
+        // Made at 1280x720, then resized by hand to 1000x720: a 1000x562 picture, bars of 78 rows above and below.
+        const string resize = """
+            "$@" & pid=$!
+            win=$(xdotool search --sync --name '^Lumeth$' | head -n 1)
+            xdotool windowsize "$win" 1000 720
+            wait $pid
+            """;
 
-        // 1000x720 fits a 1000x562 picture: bars of 78 rows above and below.
-        var r = RunWindow(new[] { "--scene", "Dev_Sandbox", "--size", "1000x720", "--frames", "10", "--screenshot", shot });
+        var r = RunWindow(new[] { "--scene", "Dev_Sandbox", "--frames", "180", "--screenshot", shot }, script: resize);
 
         Assert.True(r.ExitCode == 0, r.ToString());
         var png = PngImage.Read(shot);
@@ -152,16 +159,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_overlay_shows_colliders_widgets_and_animator_states_over_interface_text()
+    public void F3_shows_the_overlay_of_colliders_widgets_and_animator_states_over_interface_text()
     {
         RequireXvfb();
+        RequireXvfb("xdotool", "xdotool");
         string assets = TestAssets("Test_Overlay", OverlayScene);
         string plain = Path.Combine(temp, "plain.png"), overlay = Path.Combine(temp, "overlay.png");
 
         // At 1920x1080 a game pixel is a window pixel, so outline colours come out exactly.
         var env = new Dictionary<string, string?> { ["LUMETH_ASSETS"] = assets };
         var a = RunWindow(new[] { "--size", "1920x1080", "--frames", "20", "--screenshot", plain, "--mute" }, env, screen: "1920x1080x24");
-        var b = RunWindow(new[] { "--size", "1920x1080", "--frames", "20", "--screenshot", overlay, "--mute", "--overlay" }, env, screen: "1920x1080x24");
+        const string pressF3 = """
+            "$@" & pid=$!
+            win=$(xdotool search --sync --name '^Lumeth$' | head -n 1)
+            sleep 0.3
+            xdotool windowfocus --sync "$win" keydown F3 sleep 0.1 keyup F3
+            wait $pid
+            """;
+        var b = RunWindow(new[] { "--size", "1920x1080", "--frames", "150", "--screenshot", overlay, "--mute" }, env, pressF3, screen: "1920x1080x24");
 
         Assert.True(a.ExitCode == 0, a.ToString());
         Assert.True(b.ExitCode == 0, b.ToString());
