@@ -19,10 +19,18 @@ internal sealed class FontCache : IDisposable
     public FontCache(string assetsRoot, Action<string> warn)
     {
         this.warn = warn;
-        string path = Path.Combine(assetsRoot, "fonts", DefaultFontName + ".ttf");
-        if (!File.Exists(path)) throw new FontLoadException($"the default font is missing: {path}");
+        string path = CheckDefault(assetsRoot);
         Default = GameFont.Load(DefaultFontName, path, requireLanguages: true);
         byPath[Path.GetFullPath(path)] = Default;
+    }
+
+    /// <summary>Checks, without a window, that the default font is there and covers the game's languages; returns its path.</summary>
+    public static string CheckDefault(string assetsRoot)
+    {
+        string path = Path.Combine(assetsRoot, "fonts", DefaultFontName + ".ttf");
+        if (!File.Exists(path)) throw new FontLoadException($"the default font is missing: {path}");
+        GameFont.Inspect(DefaultFontName, path, requireLanguages: true);
+        return path;
     }
 
     public GameFont Default { get; }

@@ -70,15 +70,16 @@ internal sealed class GameFont : IDisposable
     public float Advance(int codepoint, float size)
         => (advances.TryGetValue(codepoint, out var a) ? a : fallbackAdvance) * size / BaseSize;
 
-    /// <summary>Loads a TTF; throws <see cref="FontLoadException"/> when the file is no usable font.</summary>
-    public static GameFont Load(string name, string path, bool requireLanguages)
+    /// <summary>
+    /// The characters to load from a TTF (those of <see cref="Ranges"/> it has); throws
+    /// <see cref="FontLoadException"/> when the file is no usable font. Needs no window.
+    /// </summary>
+    public static int[] Inspect(string name, string path, bool requireLanguages)
     {
-        byte[] data;
         HashSet<int> covered;
         try
         {
-            data = File.ReadAllBytes(path);
-            covered = TrueTypeCmap.Codepoints(data);
+            covered = TrueTypeCmap.Codepoints(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -94,7 +95,13 @@ internal sealed class GameFont : IDisposable
 
         int[] wanted = Ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1)).Where(c => covered.Contains(c) && Drawable(c)).ToArray();
         if (wanted.Length == 0) throw new FontLoadException($"font '{name}' ({path}) has none of the characters the game uses");
+        return wanted;
+    }
 
+    /// <summary>Loads a TTF into an atlas; throws <see cref="FontLoadException"/> when the file is no usable font.</summary>
+    public static GameFont Load(string name, string path, bool requireLanguages)
+    {
+        int[] wanted = Inspect(name, path, requireLanguages);
         var font = Raylib.LoadFontEx(path, BaseSize, wanted, wanted.Length);
         var fallback = Raylib.GetFontDefault();
         // The native loader hands back its built-in font when it fails; never let that pass for ours.

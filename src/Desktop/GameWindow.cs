@@ -58,10 +58,12 @@ internal sealed class GameWindow
 
     private int RunWorld(DesktopPlatform platform)
     {
+        // Warnings go to the console until the world's log exists, then through it.
+        Action<string> warn = line => Console.Error.WriteLine("warning: " + line);
         FontCache fonts;
         try
         {
-            fonts = new FontCache(assetsRoot, line => Console.Error.WriteLine("warning: " + line));
+            fonts = new FontCache(assetsRoot, line => warn(line));
         }
         catch (FontLoadException e)
         {
@@ -73,9 +75,10 @@ internal sealed class GameWindow
         var world = new EngineContext(GameSetup.Options(assetsRoot, options.DataDir, strict: false, platform: platform));
         world.Services.CollectOnRelease = true;
         world.Log.LineWritten += line => Console.Error.WriteLine(line);
-        platform.Warn = line => world.Log.Warn(line);
+        warn = world.Log.Warn;
+        platform.Warn = warn;
 
-        using var audio = AudioOut.Open(options.Mute, line => world.Log.Warn(line));
+        using var audio = AudioOut.Open(options.Mute, warn);
         if (options.Verbose) audio.Trace = line => world.Log.Info(line);
         var painter = new DrawListPainter(fonts);
         var overlay = new DebugOverlay(fonts.Default) { Visible = options.Overlay };

@@ -52,6 +52,16 @@ internal static class Program
             firstScene = options.Scene;
         }
 
+        try
+        {
+            FontCache.CheckDefault(assetsRoot);
+        }
+        catch (FontLoadException e)
+        {
+            Console.Error.WriteLine("lumeth: " + e.Message);
+            return ExitFailure;
+        }
+
         // The native window set-up kills the process when there is no display: ask first.
         string? noDisplay = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
         if (noDisplay != null)

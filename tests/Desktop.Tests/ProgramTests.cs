@@ -52,4 +52,29 @@ public sealed class ProgramTests
         Assert.True(r.ExitCode == 2, r.ToString());
         Assert.Contains("there is no scene 'Dev_Sandbo'; did you mean: Dev_Sandbox", r.Stderr);
     }
+
+    [Theory]
+    [InlineData(null, "the default font is missing")]
+    [InlineData("not a font at all, just text", "not a TrueType font")]
+    public void A_missing_or_broken_default_font_is_reported_before_any_window(string? fontFile, string expected)
+    {
+        string root = DesktopProcess.TempFolder("lumeth-fonts");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "scenes"));
+            Directory.CreateDirectory(Path.Combine(root, "fonts"));
+            File.WriteAllText(Path.Combine(root, "game.yaml"), "firstScene: Empty\nwakeOrder: []\n");
+            File.WriteAllText(Path.Combine(root, "scenes", "Empty.yaml"), "kind: fixture\nobjects: []\n");
+            if (fontFile != null) File.WriteAllText(Path.Combine(root, "fonts", "DejaVuSans.ttf"), fontFile);
+
+            var r = DesktopProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?>(NoDisplay) { ["LUMETH_ASSETS"] = root });
+
+            Assert.True(r.ExitCode == 1, r.ToString());
+            Assert.Contains(expected, r.Stderr);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

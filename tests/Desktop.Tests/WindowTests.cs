@@ -164,6 +164,7 @@ public sealed class WindowTests : IDisposable
         RequireXvfb();
         RequireXvfb("xdotool", "xdotool");
         string assets = TestAssets("Test_Overlay", OverlayScene);
+        File.WriteAllText(Path.Combine(assets, "fonts", "Broken.ttf"), "a damaged font file");
         string plain = Path.Combine(temp, "plain.png"), overlay = Path.Combine(temp, "overlay.png");
 
         // At 1920x1080 a game pixel is a window pixel, so outline colours come out exactly.
@@ -180,6 +181,9 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(a.ExitCode == 0, a.ToString());
         Assert.True(b.ExitCode == 0, b.ToString());
+        // A text in a font that cannot be loaded is drawn in the default font, with one warning.
+        Assert.Equal(1, CountOf(a.Stderr, "warning: font 'Broken'"));
+        Assert.Contains("drawing its texts with DejaVuSans", a.Stderr);
         var without = PngImage.Read(plain);
         var with = PngImage.Read(overlay);
         // The caption's text is drawn (light on the dark panel) with or without the overlay.
@@ -233,6 +237,10 @@ public sealed class WindowTests : IDisposable
                 rect: { anchor: bottom, position: [0, -40], size: [1360, 180] }
                 components:
                   UIText: { text: "Съешь же ещё этих мягких французских булок, and a long English line that wraps.", fontSize: 44, color: "#F8F9FA", alignment: MiddleLeft, wrap: true }
+              - name: BrokenFontText
+                rect: { anchor: top-left, position: [40, 40], size: [600, 80] }
+                components:
+                  UIText: { text: "In a broken font", font: Broken, fontSize: 40, color: "#F8F9FA" }
         """;
 
     private string SoundAssets() => TestAssets("Test_Sound", """
