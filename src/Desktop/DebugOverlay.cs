@@ -38,7 +38,7 @@ internal sealed class DebugOverlay
     public bool Visible { get; set; }
 
     /// <summary>Draws in the game's screen pixels; call inside the painter's Begin and End, with the world entered.</summary>
-    public void Draw(EngineContext world, DrawList list, Vector2 pointer, float frameSeconds, string audioState)
+    public void Draw(EngineContext world, DrawList list, Vector2 pointer, float frameSeconds, AudioOut audio)
     {
         if (!Visible) return;
         Rlgl.DrawRenderBatchActive();
@@ -52,7 +52,7 @@ internal sealed class DebugOverlay
 
         var scenes = string.Join(", ", world.Scenes.Loaded.Select(s => s.name));
         string status = string.Create(CultureInfo.InvariantCulture,
-            $"{scenes}   {1f / MathF.Max(frameSeconds, 1e-4f):0} fps   pointer {pointer.X:0},{pointer.Y:0}   time scale {world.Clock.TimeScale:0.##}   {audioState}");
+            $"{scenes}   {1f / MathF.Max(frameSeconds, 1e-4f):0} fps   pointer {pointer.X:0},{pointer.Y:0}   time scale {world.Clock.TimeScale:0.##}   {(audio.Ready ? $"sound: {audio.ChannelCount} channels, {audio.ClipCount} clips" : "silent")}");
         Label(status, new Vector2(8f, 8f), 26f);
     }
 

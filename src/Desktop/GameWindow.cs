@@ -92,7 +92,7 @@ internal sealed class GameWindow
             world.Renderer.Build(drawList);
             painter.Begin(drawList.background, box);
             painter.Draw(drawList);
-            overlay.Draw(world, drawList, pointer.Position, frameSeconds, audio.Ready ? $"sound {audio.ChannelCount} channels" : "silent");
+            overlay.Draw(world, drawList, pointer.Position, frameSeconds, audio);
             painter.End();
         };
 
