@@ -19,12 +19,13 @@ public static class Fade
             apply(1f);
             yield break;
         }
-        float elapsed = 0f;
-        while (elapsed < duration)
+        // Summed in double with a small tolerance, so that 240 frames of 1/60 s end a 4 s fade.
+        double elapsed = 0;
+        while (elapsed < duration - 1e-6)
         {
             var clock = EngineContext.Current.Clock;
             elapsed += realTime ? clock.unscaledDeltaTime : clock.deltaTime;
-            apply(Math.Min(elapsed / duration, 1f));
+            apply(elapsed >= duration - 1e-6 ? 1f : (float)(elapsed / duration));
             yield return null;
         }
     }
