@@ -19,6 +19,9 @@ public sealed class SceneData
 
     public IReadOnlyList<ObjectSpec> Objects { get; }
 
+    /// <summary>Settings for the no-input smoke run of every scene.</summary>
+    public SmokeSettings Smoke { get; init; } = new();
+
     /// <summary>Every object, depth first.</summary>
     public IEnumerable<ObjectSpec> AllObjects()
     {

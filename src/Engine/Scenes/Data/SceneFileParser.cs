@@ -49,6 +49,7 @@ internal sealed class SceneFileParser
         string kind = "story";
         var objects = new List<ObjectSpec>();
         YamlSequenceNode? includes = null, own = null;
+        var smoke = new SmokeSettings();
         foreach (var (k, v) in root.Children)
         {
             string key = Key(k, scope);
@@ -61,12 +62,34 @@ internal sealed class SceneFileParser
                 case "include": includes = Seq(v, scope, "include"); break;
                 case "objects": own = Seq(v, scope, "objects"); break;
                 case "about": break;
-                default: throw new SceneDataException($"{scope.Where(k)}: unknown scene key '{key}' (known: kind, include, objects, about)");
+                case "smoke": smoke = ParseSmoke(v, scope); break;
+                default: throw new SceneDataException($"{scope.Where(k)}: unknown scene key '{key}' (known: kind, include, objects, smoke, about)");
             }
         }
         if (includes != null) objects.AddRange(ParseIncludes(includes, scope));
         if (own != null) objects.AddRange(ParseObjects((YamlSequenceNode)scope.Copy(own), scope));
-        return new SceneData(name, file, kind, objects);
+        return new SceneData(name, file, kind, objects) { Smoke = smoke };
+    }
+
+    // What the no-input smoke run needs to know: the states the screen can be entered with, and
+    // how long a staged scene may take to ask for its next scene.
+    private static SmokeSettings ParseSmoke(YamlNode v, Scope scope)
+    {
+        var result = new SmokeSettings();
+        foreach (var (k, val) in Map(v, scope, "smoke").Children)
+        {
+            string key = Key(k, scope);
+            switch (key)
+            {
+                case "states":
+                    foreach (var state in Seq(val, scope, key).Children)
+                        result.States.Add(Seq(state, scope, key).Children.Select(c => Text(c, scope, key)).ToList());
+                    break;
+                case "next": result.NextWithin = Float(val, scope, key); break;
+                default: throw new SceneDataException($"{scope.Where(k)}: unknown smoke key '{key}' (known: states, next)");
+            }
+        }
+        return result;
     }
 
     private List<ObjectSpec> ParseIncludes(YamlSequenceNode includes, Scope scope)
