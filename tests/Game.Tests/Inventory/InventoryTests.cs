@@ -182,6 +182,26 @@ public class InventoryTests
         Assert.Equal(new Dictionary<int, int> { [22] = 1 }, host.Save().inventory);
     }
 
+    [Fact]
+    public void A_dragged_picture_follows_the_pointer_and_stops_catching_presses_so_the_slot_beneath_gets_the_drop()
+    {
+        using var host = StoryScreen.Open();
+        host.Add("GasMask");
+        host.StepSeconds(0.6);
+        var picture = host.Slot(0).iImage;
+        var from = host.SlotCentre(0);
+        var to = from + new Vector2(-150f, -200f);
+        host.PressAtScreen(from);
+        host.DragTo(from + new Vector2(-20f, -20f));
+        host.DragTo(to);
+        Assert.False(picture.raycastTarget);
+        var centre = host.Read(() => host.World.UI.ScreenRectOf(picture.gameObject).Center);
+        Assert.True(Vector2.Distance(to, centre) < 1f, $"the picture is at {centre}, the pointer at {to}");
+        host.Release();
+        Assert.True(picture.raycastTarget);
+        Assert.True(Vector2.Distance(from, host.Read(() => host.World.UI.ScreenRectOf(picture.gameObject).Center)) < 1f);
+    }
+
     public static TheoryData<string, string> FailedDrops => new()
     {
         // Gas mask has no rules; the taser gun's rule needs the taped laser gun, not the laser gun.

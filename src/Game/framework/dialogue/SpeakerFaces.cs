@@ -53,8 +53,11 @@ public static class SpeakerFaces
         faces["Zara"] = zara;
 
         var verar = Head("#2A9D8F", "#F1C9A5");
-        verar.Insert(1, Oval(Color.Hex("#5A3825"), 0.9f, 0.8f, 0f, 0.02f));
-        verar.Add(Oval(Color.Hex("#5A3825"), 0.72f, 0.3f, 0f, 0.28f));
+        var hair = Color.Hex("#5A3825");
+        verar.Add(Oval(hair, 0.72f, 0.3f, 0f, 0.28f));
+        // Long hair: locks down both sides of the face.
+        verar.Add(Oval(hair, 0.17f, 0.52f, -0.31f, -0.02f));
+        verar.Add(Oval(hair, 0.17f, 0.52f, 0.31f, -0.02f));
         verar.AddRange(Eyes(dark));
         faces["Verar"] = verar;
 
@@ -75,10 +78,12 @@ public static class SpeakerFaces
 
         var zaraRobo = Head("#E76F51", "#9AA5B1");
         zaraRobo.Add(Box(Color.Hex("#3DE0FF"), 0.5f, 0.12f, 0f, 0.04f, 0.5f));
+        zaraRobo.Add(Box(Color.Hex("#5C6670"), 0.34f, 0.07f, 0f, -0.22f, 0.5f));
         faces["ZaraRobo"] = zaraRobo;
 
         var verarRobo = Head("#2A9D8F", "#9AA5B1");
         verarRobo.Add(Box(Color.Hex("#58F26B"), 0.5f, 0.12f, 0f, 0.04f, 0.5f));
+        verarRobo.Add(Box(Color.Hex("#5C6670"), 0.34f, 0.07f, 0f, -0.22f, 0.5f));
         faces["VerarRobo"] = verarRobo;
 
         var alien = Head("#52B788", "#80ED99");
