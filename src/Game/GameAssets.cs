@@ -2,6 +2,8 @@ using Lumeth.Engine.Animation;
 using Lumeth.Engine.Assets;
 using Lumeth.Engine.Rendering;
 using Lumeth.Game.Framework.Dialogue;
+using Lumeth.Game.Framework.Frontend;
+using Lumeth.Game.Framework.Hints;
 using Lumeth.Game.Framework.Inventory;
 
 namespace Lumeth.Game;
@@ -12,6 +14,9 @@ public static class GameAssets
     public static void Register(AssetLibrary library)
     {
         AnimatorController.Register(library);
+        // Hint lists and web links are read once and never changed.
+        library.RegisterShared<HintCheckpointList>(name => HintCheckpointList.Load(library.Root, name));
+        library.RegisterShared<WebLinks>(name => WebLinks.Load(library.Root, name));
 
         // Items are made per world: their localised names change with the language.
         var items = new Lazy<ItemCatalog>(() => ItemCatalog.Load(Path.Combine(library.Root, "items", "items.yaml")));

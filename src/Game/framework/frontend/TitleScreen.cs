@@ -1,0 +1,68 @@
+using Lumeth.Engine.Animation;
+using Lumeth.Engine.Audio;
+using Lumeth.Engine.Core;
+using Lumeth.Engine.Objects;
+using Lumeth.Game.Framework.Audio;
+using Lumeth.Game.Framework.Flow;
+using Lumeth.Game.Framework.State;
+
+namespace Lumeth.Game.Framework.Frontend;
+
+/// <summary>
+/// The title screen's play button, in its new-game or continue look; either way the tap loads the
+/// saved resume point.
+/// </summary>
+public sealed class TitleScreen : Component
+{
+    public const string IdleState = "StartButton_Title";
+    public const string PressedFirstState = "StartButton_PressedFirstScene";
+    public const string PressedNotFirstState = "StartButton_PressedNotFirstScene";
+
+    /// <summary>Entry 0 the new-game look, entry 1 the continue look.</summary>
+    public List<GameObject> playButtons = new();
+
+    public Animator anim = null!;
+    public AudioClip? startSound;
+
+    /// <summary>The game has not got past its first scene.</summary>
+    [NotBound] public bool firstScene;
+
+    private readonly int idleHash = Animator.StringToHash(IdleState);
+    private readonly int pressedFirstHash = Animator.StringToHash(PressedFirstState);
+    private readonly int pressedNotFirstHash = Animator.StringToHash(PressedNotFirstState);
+
+    protected override void Bound()
+    {
+        if (playButtons.Count < 2) throw new InvalidOperationException($"playButtons needs the new-game and the continue look, it has {playButtons.Count}");
+    }
+
+    protected override void Start()
+    {
+        string? resume = GameManager.gameManager?.currentSceneName;
+        if (resume == null || resume == GameManager.FirstScene)
+        {
+            firstScene = true;
+        }
+        else
+        {
+            playButtons[0].SetActive(false);
+            playButtons[1].SetActive(true);
+            firstScene = false;
+        }
+        anim.Play(idleHash, 0, 0f);
+    }
+
+    public void TapToPlay()
+    {
+        SFXPlayer.sfxPlayer?.PlaySYS(startSound);
+        anim.Play(firstScene ? pressedFirstHash : pressedNotFirstHash, 0, 0f);
+        string scene = GameManager.gameManager?.currentSceneName ?? GameManager.FirstScene;
+        if (!World.Assets.Library.Scenes.Exists(scene))
+        {
+            // A save naming a screen the game does not have resumes at the start of its chapter.
+            World.Log.Warn($"{this}: the saved resume point \"{scene}\" is no scene; continuing from the chapter screen");
+            scene = LevelManager.ChapterScreen;
+        }
+        LevelManager.levelManager?.ChangeScene_Normal(scene);
+    }
+}
