@@ -30,6 +30,9 @@ public class SceneDataTests
         Assert.Equal(new System.Numerics.Vector3(3, 0, 0), host.Find("PairR").transform.localPosition);
         Assert.Equal(new System.Numerics.Vector3(3, 0, 0), host.Find("Copy2").transform.localPosition);
 
+        // "Type#2" puts a second component of a type on one object.
+        Assert.Equal(new[] { "first", "second" }, host.Find("TwoProbes").GetComponents<Probe>().Select(x => x.label));
+
         using (host.World.Enter()) p.onPoke.Invoke();
         var log = ProbeLog.Of(host.World);
         Assert.Contains("Holder.Poke(3)", log);

@@ -30,16 +30,20 @@ public sealed class ObjectSpec
 /// <summary>One component of an object: its type name and the fields the data sets.</summary>
 public sealed class ComponentSpec
 {
-    public ComponentSpec(string typeName, YamlMappingNode fields, string source)
+    public ComponentSpec(string typeName, YamlMappingNode fields, string source, string? key = null)
     {
         TypeName = typeName;
+        Key = key ?? typeName;
         Fields = fields;
         Source = source;
     }
 
     public string TypeName { get; }
+
+    /// <summary>The key as written ("TapTarget#2" for a second one); a use entry overrides the component of the same key.</summary>
+    public string Key { get; }
     public YamlMappingNode Fields { get; set; }
     public string Source { get; }
 
-    public ComponentSpec Clone() => new(TypeName, Fields, Source);
+    public ComponentSpec Clone() => new(TypeName, Fields, Source, Key);
 }

@@ -229,7 +229,7 @@ internal sealed class SceneFileParser
                     {
                         string type = Key(ck, scope);
                         var fields = cv is YamlScalarNode { Value: null or "" or "~" } ? new YamlMappingNode() : Map(cv, scope, type);
-                        Merge(spec, StripSuffix(type), fields, scope.Where(ck));
+                        Merge(spec, type, fields, scope.Where(ck));
                     }
                     break;
                 case "sprite":
@@ -253,13 +253,13 @@ internal sealed class SceneFileParser
         return i < 0 ? type : type[..i];
     }
 
-    private static void Merge(ObjectSpec spec, string type, YamlMappingNode fields, string where)
+    private static void Merge(ObjectSpec spec, string key, YamlMappingNode fields, string where)
     {
-        // A use entry naming a component the template already has overrides its fields.
-        var existing = spec.Components.FirstOrDefault(c => c.TypeName == type);
+        // A use entry naming a component the template already has (by the same key) overrides its fields.
+        var existing = spec.Components.FirstOrDefault(c => c.Key == key);
         if (existing == null)
         {
-            spec.Components.Add(new ComponentSpec(type, fields, where));
+            spec.Components.Add(new ComponentSpec(StripSuffix(key), fields, where, key));
             return;
         }
         var merged = new YamlMappingNode();
