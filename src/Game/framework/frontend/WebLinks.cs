@@ -30,33 +30,13 @@ public sealed class WebLinks
     {
         if (name != AssetName) return null;
         string file = Path.Combine(assetsRoot, AssetName + ".yaml");
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (IOException e)
-        {
-            throw new InvalidDataException($"{file}: the web links cannot be read: {e.Message}", e);
-        }
+        string text = DataFiles.ReadText(file, "the web links");
         return Parse(text, file);
     }
 
     public static WebLinks Parse(string yaml, string file)
     {
-        YamlMappingNode root;
-        try
-        {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(yaml));
-            root = stream.Documents.Count == 1 && stream.Documents[0].RootNode is YamlMappingNode m
-                ? m
-                : throw new InvalidDataException($"{file}: expected one map of link names to addresses");
-        }
-        catch (YamlException e)
-        {
-            throw new InvalidDataException($"{file} line {e.Start.Line}: {e.Message}", e);
-        }
+        var root = DataFiles.ParseRoot(yaml, file, "one map of link names to addresses");
 
         var links = new WebLinks();
         var given = new HashSet<string>(StringComparer.Ordinal);

@@ -30,34 +30,14 @@ public sealed class HintCheckpointList
         if (name.Contains("..") || name.Contains('\\') || Path.IsPathRooted(name)) return null;
         string file = Path.Combine(assetsRoot, "hints", name + ".yaml");
         if (!File.Exists(file)) return null;
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (IOException e)
-        {
-            throw new InvalidDataException($"{file}: the hint list cannot be read: {e.Message}", e);
-        }
+        string text = DataFiles.ReadText(file, "the hint list");
         return Parse(name, text, file);
     }
 
     /// <summary>Reads a hint list; any fault is an <see cref="InvalidDataException"/> naming the file, the line and the hint.</summary>
     public static HintCheckpointList Parse(string name, string yaml, string file)
     {
-        YamlMappingNode root;
-        try
-        {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(yaml));
-            root = stream.Documents.Count == 1 && stream.Documents[0].RootNode is YamlMappingNode m
-                ? m
-                : throw new InvalidDataException($"{file}: expected one map at the top of the file");
-        }
-        catch (YamlException e)
-        {
-            throw new InvalidDataException($"{file} line {e.Start.Line}: {e.Message}", e);
-        }
+        var root = DataFiles.ParseRoot(yaml, file);
 
         YamlSequenceNode? hints = null;
         foreach (var (k, v) in root.Children)

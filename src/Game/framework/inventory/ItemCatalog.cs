@@ -52,34 +52,14 @@ public sealed class ItemCatalog
 
     public static ItemCatalog Load(string file)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (IOException e)
-        {
-            throw new InvalidDataException($"{file}: the item table cannot be read: {e.Message}", e);
-        }
+        string text = DataFiles.ReadText(file, "the item table");
         return Parse(text, file);
     }
 
     /// <summary>Reads an item table; any fault is an <see cref="InvalidDataException"/> that names the file, the line and the item.</summary>
     public static ItemCatalog Parse(string yaml, string file)
     {
-        YamlMappingNode root;
-        try
-        {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(yaml));
-            root = stream.Documents.Count == 1 && stream.Documents[0].RootNode is YamlMappingNode m
-                ? m
-                : throw new InvalidDataException($"{file}: expected one map at the top of the file");
-        }
-        catch (YamlException e)
-        {
-            throw new InvalidDataException($"{file} line {e.Start.Line}: {e.Message}", e);
-        }
+        var root = DataFiles.ParseRoot(yaml, file);
 
         YamlSequenceNode? items = null;
         foreach (var (k, v) in root.Children)
