@@ -37,23 +37,19 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Finds an object of this scene by path ("Root/Child") or by unique name.</summary>
+    /// <summary>
+    /// Finds an object of this scene by name, or by a path of names ("Panel/Buttons/Play") that starts
+    /// at any object of the first name (a root first, then the rest in scene order).
+    /// </summary>
     public GameObject? Find(string pathOrName)
     {
-        if (pathOrName.Contains('/'))
-        {
-            var parts = pathOrName.Split('/', 2);
-            foreach (var r in roots)
-            {
-                if (r.name != parts[0]) continue;
-                var t = r.transform.Find(parts[1]);
-                if (t != null) return t.gameObject;
-            }
-            return null;
-        }
+        var parts = pathOrName.Split('/', 2);
         foreach (var o in AllObjects())
         {
-            if (o.name == pathOrName) return o;
+            if (o.name != parts[0]) continue;
+            if (parts.Length == 1) return o;
+            var t = o.transform.Find(parts[1]);
+            if (t != null) return t.gameObject;
         }
         return null;
     }
