@@ -184,6 +184,23 @@ public class QuarantineTruckTests
         Assert.InRange(host.PlayerX(), -3.5f, -2.5f);
     }
 
+    [Fact]
+    public void The_cordon_at_the_right_end_turns_zara_back_with_a_remark_and_stays_tappable()
+    {
+        using var host = Open(Right);
+        host.PlaceAt(21f);
+        host.Step(30);
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            host.Tap("Cordon");
+            Assert.Equal(Lines("BLK_CleanUp"), Dialogue(host));
+            Assert.False(host.Tappable("Cordon"));
+            Close(host);
+            Assert.True(host.Tappable("Cordon"));
+        }
+        Assert.True(host.PlayerX() <= 24f);
+    }
+
     [Theory]
     [InlineData(false, Middle)]
     [InlineData(true, "04-1_MAL_Incident2(R)")]
