@@ -92,8 +92,19 @@ public sealed class Playthrough : IDisposable
             var lm = LevelManager.levelManager;
             var pm = PlayerManager.playerManager;
             bool locked = lm != null && lm.AnyLock;
-            return !locked && !DialogueOpen && (pm == null || !pm.IsWalking);
+            return !locked && !DialogueOpen && (pm == null || !pm.IsWalking) && !HotspotWaiting();
         }, maxSeconds, "the screen settling");
+    }
+
+    // A walk-to hotspot acts a frame after the player arrives; until then the screen is not settled.
+    private bool HotspotWaiting()
+    {
+        foreach (var o in Host.World.Scenes.AllObjects())
+        {
+            var h = o.GetComponent<Handler_Walk>();
+            if (h != null && h.Waiting) return true;
+        }
+        return false;
     }
 
     /// <summary>Taps a hotspot or button by name and plays on until the screen settles.</summary>
