@@ -8,7 +8,7 @@ namespace Lumeth.Game.Framework.Interaction;
 
 /// <summary>One entry of the pickup table: the items it gives, the objects that float away, its checkpoint.</summary>
 [SceneRecord]
-public sealed class ItemToPickup
+public sealed class ItemToPickup : ITableEntry
 {
     /// <summary>Added to the inventory in list order.</summary>
     public List<Item> itemToBePickedup = new();
@@ -25,4 +25,8 @@ public sealed class ItemToPickup
 
     /// <summary>Each object's local y when its fade began.</summary>
     [NotBound] public List<float> posY = new();
+
+    CheckPoints ITableEntry.Checkpoint => checkpointToSave;
+    List<GameObject> ITableEntry.Objects => objToDisappear;
+    List<SpriteRenderer[]> ITableEntry.Renderers => rends;
 }

@@ -8,7 +8,7 @@ namespace Lumeth.Game.Framework.Interaction;
 
 /// <summary>One entry of the use table: the item it consumes, where the sparkle plays, what fades, its checkpoint.</summary>
 [SceneRecord]
-public sealed class ItemsToUse
+public sealed class ItemsToUse : ITableEntry
 {
     /// <summary>Consumed by the entry; the walk-to and item hotspots want it selected.</summary>
     public Item itemToBeUsed = null!;
@@ -22,4 +22,8 @@ public sealed class ItemsToUse
 
     /// <summary>Per object, the sprites that were showing when the entry was performed.</summary>
     [NotBound] public List<SpriteRenderer[]> rends = new();
+
+    CheckPoints ITableEntry.Checkpoint => checkpointToSave;
+    List<GameObject> ITableEntry.Objects => objToDisappear;
+    List<SpriteRenderer[]> ITableEntry.Renderers => rends;
 }

@@ -33,19 +33,7 @@ public sealed class Smart_ItemPickup : Component
 
     protected override void Awake() => Slot.Value = this;
 
-    protected override void Start()
-    {
-        var gm = GameManager.gameManager;
-        if (gm == null) return;
-        foreach (var e in itemToPickup)
-        {
-            if (e.checkpointToSave == CheckPoints.SelectCheckpoint || !gm.Reached(e.checkpointToSave)) continue;
-            foreach (var o in e.objToDisappear)
-            {
-                if (!o.destroyed) o.SetActive(false);
-            }
-        }
-    }
+    protected override void Start() => TableEntries.HideDone(itemToPickup);
 
     /// <summary>Performs pickup entry <paramref name="itemID"/> (an index into the table).</summary>
     public void PickupTheItem(int itemID)
@@ -64,9 +52,7 @@ public sealed class Smart_ItemPickup : Component
         SaveCheckpoint(e.checkpointToSave);
 
         if (e.objToDisappear.Count == 0) return;
-        e.rends.Clear();
-        foreach (var o in e.objToDisappear)
-            e.rends.Add(o.destroyed ? Array.Empty<SpriteRenderer>() : o.GetComponentsInChildren<SpriteRenderer>());
+        TableEntries.CollectRenderers(e);
         currentLerpTime = 0;
         StartRoutine("ObjectDisappear", ObjectDisappear(e));
     }
@@ -92,10 +78,7 @@ public sealed class Smart_ItemPickup : Component
         {
             if (currentLerpTime >= lerpTime - Tolerance)
             {
-                foreach (var o in e.objToDisappear)
-                {
-                    if (!o.destroyed) o.SetActive(false);
-                }
+                TableEntries.Hide(e);
                 yield break;
             }
             float dt = Time.deltaTime;

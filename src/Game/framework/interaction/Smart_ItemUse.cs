@@ -35,19 +35,7 @@ public sealed class Smart_ItemUse : Component
 
     protected override void Awake() => Slot.Value = this;
 
-    protected override void Start()
-    {
-        var gm = GameManager.gameManager;
-        if (gm == null) return;
-        foreach (var e in itemsToBeUsed)
-        {
-            if (e.checkpointToSave == CheckPoints.SelectCheckpoint || !gm.Reached(e.checkpointToSave)) continue;
-            foreach (var o in e.objToDisappear)
-            {
-                if (!o.destroyed) o.SetActive(false);
-            }
-        }
-    }
+    protected override void Start() => TableEntries.HideDone(itemsToBeUsed);
 
     /// <summary>The item use entry <paramref name="itemID"/> consumes, or null (a fault) when there is no such entry.</summary>
     public Item? ItemOf(int itemID)
@@ -75,9 +63,7 @@ public sealed class Smart_ItemUse : Component
         Smart_ItemPickup.SaveCheckpoint(e.checkpointToSave);
 
         if (e.objToDisappear.Count == 0) return;
-        e.rends.Clear();
-        foreach (var o in e.objToDisappear)
-            e.rends.Add(o.destroyed ? Array.Empty<SpriteRenderer>() : o.GetComponentsInChildren<SpriteRenderer>());
+        TableEntries.CollectRenderers(e);
         currentLerpTime = 0;
         StartRoutine("ObjectDisappear", ObjectDisappear(e));
     }
@@ -88,10 +74,7 @@ public sealed class Smart_ItemUse : Component
         {
             if (currentLerpTime >= lerpTime - Tolerance)
             {
-                foreach (var o in e.objToDisappear)
-                {
-                    if (!o.destroyed) o.SetActive(false);
-                }
+                TableEntries.Hide(e);
                 yield break;
             }
             currentLerpTime += Time.deltaTime;
