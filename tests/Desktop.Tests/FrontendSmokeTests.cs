@@ -4,6 +4,7 @@ namespace Lumeth.Desktop.Tests;
 /// The game as a player first starts it: a fresh storage folder, the first scene of the game, the
 /// real window under a virtual X server. The preload screen and then the title screen are drawn.
 /// </summary>
+[Collection(VirtualDisplay.Name)]
 public sealed class FrontendSmokeTests : IDisposable
 {
     private const int Backdrop = 0x101418, Amber = 0xFCA311, TitleSky = 0x14213D;

@@ -4,6 +4,7 @@ namespace Lumeth.Desktop.Tests;
 /// The real window under a virtual X server: frames run, the picture is drawn and written. The
 /// tests of this class run one after another, so only one virtual server starts at a time.
 /// </summary>
+[Collection(VirtualDisplay.Name)]
 public sealed class WindowTests : IDisposable
 {
     // The sandbox scene: sky (the camera's background), far, middle and floor bands, and the figure's body.
