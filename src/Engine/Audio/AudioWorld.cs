@@ -16,7 +16,7 @@ public sealed class AudioWorld
 
     internal void Register(AudioSource s)
     {
-        if (!sources.Contains(s)) sources.Add(s);
+        sources.Add(s);
     }
 
     internal void Forget(Component c)

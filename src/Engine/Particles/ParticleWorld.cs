@@ -13,7 +13,7 @@ public sealed class ParticleWorld
 
     internal void Register(ParticleSystem s)
     {
-        if (!systems.Contains(s)) systems.Add(s);
+        systems.Add(s);
     }
 
     internal void Step(float dt)

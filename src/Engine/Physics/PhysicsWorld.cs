@@ -36,7 +36,7 @@ public sealed class PhysicsWorld
 
     internal void Register(Rigidbody2D b)
     {
-        if (!bodies.Contains(b)) bodies.Add(b);
+        bodies.Add(b);
     }
 
     internal void Forget(Component c)

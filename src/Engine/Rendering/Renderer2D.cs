@@ -20,12 +20,19 @@ public sealed class Renderer2D
 
     internal void Register(IWorldDrawable d)
     {
-        if (!drawables.Contains(d)) drawables.Add(d);
+        drawables.Add(d);
     }
 
     internal void Register(Camera c)
     {
-        if (!cameras.Contains(c)) cameras.Add(c);
+        cameras.Add(c);
+    }
+
+    /// <summary>Forgets what was destroyed (scenes unloaded); the draw pass also does so each frame.</summary>
+    internal void Prune()
+    {
+        drawables.RemoveAll(static d => d is Objects.Component c && c.destroyedOrMissing);
+        cameras.RemoveAll(static c => c.destroyedOrMissing);
     }
 
     public Camera? MainCamera
@@ -45,8 +52,7 @@ public sealed class Renderer2D
     {
         using var scope = context.Enter();
         list.Clear(context.Screen.width, context.Screen.height);
-        drawables.RemoveAll(static d => d is Objects.Component c && c.destroyedOrMissing);
-        cameras.RemoveAll(static c => c.destroyedOrMissing);
+        Prune();
 
         var cam = MainCamera;
         list.background = cam?.backgroundColor ?? Color.black;

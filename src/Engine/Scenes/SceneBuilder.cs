@@ -23,9 +23,11 @@ internal static class SceneBuilder
             var binder = new FieldBinder(context, resolver);
             foreach (var (component, spec, owner) in made)
             {
-                string where = $"{spec.Source}: object '{component.gameObject.transform.Path}'";
+                var c = component;
+                var s = spec;
+                var where = Place.Of(() => $"{s.Source}: object '{c.gameObject.transform.Path}'");
                 var set = binder.BindFields(component, spec.Fields, component.gameObject, where);
-                RequiredFields.Check(context, component, set, $"{where}: {spec.TypeName}");
+                RequiredFields.Check(context, component, set, where.Named(spec.TypeName));
             }
             foreach (var (component, spec, _) in made)
             {

@@ -129,6 +129,7 @@ public sealed class SceneManager
         foreach (var r in s.Roots.ToArray()) context.Lifecycle.DestroyNow(r);
         s.isLoaded = false;
         loaded.Remove(s);
+        context.Renderer.Prune();
         if (active == s) active = loaded.LastOrDefault();
     }
 

@@ -26,7 +26,7 @@ internal sealed class FieldBinder
     }
 
     /// <summary>Sets the fields of a component or record from a map; returns the names set.</summary>
-    public HashSet<string> BindFields(object target, YamlMappingNode fields, GameObject owner, string where)
+    public HashSet<string> BindFields(object target, YamlMappingNode fields, GameObject owner, Place where)
     {
         var info = context.Registry.Info(target.GetType());
         var set = new HashSet<string>(StringComparer.Ordinal);
@@ -36,9 +36,9 @@ internal sealed class FieldBinder
             if (!info.Fields.TryGetValue(key, out var field))
             {
                 var known = string.Join(", ", info.Fields.Keys.Order(StringComparer.Ordinal));
-                throw new SceneDataException($"{where} line {NodeLines.Of(k)}: {target.GetType().Name} has no field '{key}' that scene data may set (it has: {known})");
+                throw new SceneDataException($"{where.Line(k)}: {target.GetType().Name} has no field '{key}' that scene data may set (it has: {known})");
             }
-            string at = $"{where} line {NodeLines.Of(v)}: {target.GetType().Name}.{key}";
+            var at = where.Field(v, target.GetType().Name, key);
             object? value = Convert(v, field.FieldType, owner, at, field);
             try
             {
@@ -55,7 +55,7 @@ internal sealed class FieldBinder
 
     private static bool IsNull(YamlNode v) => v is YamlScalarNode { Style: YamlDotNet.Core.ScalarStyle.Plain, Value: null or "" or "~" or "null" };
 
-    public object? Convert(YamlNode v, Type type, GameObject owner, string at, FieldInfo? field = null)
+    public object? Convert(YamlNode v, Type type, GameObject owner, Place at, FieldInfo? field = null)
     {
         var underlying = Nullable.GetUnderlyingType(type);
         if (IsNull(v))
@@ -121,31 +121,31 @@ internal sealed class FieldBinder
         throw new SceneDataException($"{at}: a field of type {type.Name} cannot be set from scene data");
     }
 
-    private List<object?> Items(YamlNode v, Type element, GameObject owner, string at)
+    private List<object?> Items(YamlNode v, Type element, GameObject owner, Place at)
     {
         if (v is not YamlSequenceNode s) throw new SceneDataException($"{at}: a list is needed here");
         var list = new List<object?>();
         int i = 0;
-        foreach (var item in s.Children) list.Add(Convert(item, element, owner, $"{at}[{i++}]"));
+        foreach (var item in s.Children) list.Add(Convert(item, element, owner, at.Item(i++)));
         return list;
     }
 
-    private static string Scalar(YamlNode v, string at)
+    private static string Scalar(YamlNode v, Place at)
         => v is YamlScalarNode s && s.Value != null ? s.Value : throw new SceneDataException($"{at}: a single value is needed here, not a list or a map");
 
-    private static int ParseInt(YamlNode v, string at)
+    private static int ParseInt(YamlNode v, Place at)
     {
         string t = Scalar(v, at);
         return int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : throw new SceneDataException($"{at}: \"{t}\" is not a whole number");
     }
 
-    private static float ParseFloat(YamlNode v, string at)
+    private static float ParseFloat(YamlNode v, Place at)
     {
         string t = Scalar(v, at);
         return float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) ? f : throw new SceneDataException($"{at}: \"{t}\" is not a number");
     }
 
-    private static bool ParseBool(YamlNode v, string at)
+    private static bool ParseBool(YamlNode v, Place at)
     {
         string t = Scalar(v, at);
         return t switch
@@ -156,7 +156,7 @@ internal sealed class FieldBinder
         };
     }
 
-    public static object ParseEnum(YamlNode v, Type type, string at)
+    internal static object ParseEnum(YamlNode v, Type type, Place at)
     {
         string t = Scalar(v, at);
         if (int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return Enum.ToObject(type, n);
@@ -164,14 +164,16 @@ internal sealed class FieldBinder
         throw new SceneDataException($"{at}: \"{t}\" is not a value of {type.Name}");
     }
 
-    private static float[] Floats(YamlNode v, string at, int min, int max)
+    private static float[] Floats(YamlNode v, Place at, int min, int max)
     {
         if (v is not YamlSequenceNode s || s.Children.Count < min || s.Children.Count > max)
             throw new SceneDataException($"{at}: expected a list of {min}{(max > min ? " to " + max : "")} numbers");
-        return s.Children.Select((c, i) => ParseFloat(c, $"{at}[{i}]")).ToArray();
+        var result = new float[s.Children.Count];
+        for (int i = 0; i < result.Length; i++) result[i] = ParseFloat(s.Children[i], at.Item(i));
+        return result;
     }
 
-    private static Color ParseColor(YamlNode v, string at)
+    private static Color ParseColor(YamlNode v, Place at)
     {
         if (v is YamlScalarNode)
         {
@@ -184,14 +186,14 @@ internal sealed class FieldBinder
 
     // --- callbacks --------------------------------------------------------------------------
 
-    private CallbackList Callbacks(YamlNode v, GameObject owner, string at)
+    private CallbackList Callbacks(YamlNode v, GameObject owner, Place at)
     {
         var list = new CallbackList();
         if (v is not YamlSequenceNode s) throw new SceneDataException($"{at}: a callback list is a list of {{target, op, arg}} maps");
         int i = 0;
         foreach (var item in s.Children)
         {
-            string where = $"{at}[{i++}]";
+            var where = at.Item(i++);
             if (item is not YamlMappingNode m) throw new SceneDataException($"{where}: a callback is a map with target, op and optionally arg and component");
             string? target = null, op = null, component = null;
             YamlNode? arg = null;
@@ -214,7 +216,7 @@ internal sealed class FieldBinder
         return list;
     }
 
-    private void BindCallback(CallbackList list, GameObject obj, string? component, string op, YamlNode? arg, string at)
+    private void BindCallback(CallbackList list, GameObject obj, string? component, string op, YamlNode? arg, Place at)
     {
         IEnumerable<object> candidates;
         if (component == "GameObject") candidates = new object[] { obj };

@@ -21,7 +21,7 @@ internal sealed class ObjectResolver
         }
     }
 
-    public GameObject Resolve(string reference, GameObject owner, string at)
+    public GameObject Resolve(string reference, GameObject owner, Place at)
     {
         if (reference == ".") return owner;
         if (reference.StartsWith("./", StringComparison.Ordinal)) return Down(owner, reference[2..], reference, at);
@@ -55,13 +55,13 @@ internal sealed class ObjectResolver
         return split.Length == 1 ? found[0] : Down(found[0], split[1], reference, at);
     }
 
-    private static GameObject Down(GameObject from, string path, string reference, string at)
+    private static GameObject Down(GameObject from, string path, string reference, Place at)
     {
         if (path == "") return from;
         var t = from.transform.Find(path);
         return t?.gameObject ?? throw Fail(at, reference, $"'{from.transform.Path}' has no child path '{path}'");
     }
 
-    private static SceneDataException Fail(string at, string reference, string why)
+    private static SceneDataException Fail(Place at, string reference, string why)
         => new($"{at}: cannot find object '{reference}': {why}");
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Lumeth.Engine.Core;
 
@@ -9,16 +10,29 @@ namespace Lumeth.Engine.Scenes.Data;
 /// </summary>
 internal static class RequiredFields
 {
-    public static void Check(EngineContext context, object target, HashSet<string> bound, string where)
+    // Which fields of a type are needed never changes; reading nullability is costly, so once per type.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Needed = new();
+
+    public static void Check(EngineContext context, object target, HashSet<string> bound, Place where)
+    {
+        foreach (var field in Needed.GetOrAdd(target.GetType(), t => Find(context, t)))
+        {
+            if (field.GetValue(target) != null) continue;
+            throw new SceneDataException($"{where}: {target.GetType().Name} needs '{field.Name}', which the data does not set");
+        }
+    }
+
+    private static FieldInfo[] Find(EngineContext context, Type type)
     {
         var nullability = new NullabilityInfoContext();
-        foreach (var (name, field) in context.Registry.Info(target.GetType()).Fields)
+        var list = new List<FieldInfo>();
+        foreach (var (_, field) in context.Registry.Info(type).Fields)
         {
             if (!field.IsPublic || field.FieldType.IsValueType) continue;
             if (field.GetCustomAttribute<OptionalAttribute>() != null) continue;
             if (nullability.Create(field).WriteState != NullabilityState.NotNull) continue;
-            if (field.GetValue(target) != null) continue;
-            throw new SceneDataException($"{where}: {target.GetType().Name} needs '{name}', which the data does not set");
+            list.Add(field);
         }
+        return list.ToArray();
     }
 }
