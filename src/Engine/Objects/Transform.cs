@@ -151,7 +151,8 @@ public sealed class Transform
         }
     }
 
-    private float WorldZ => parent == null ? localPosition.Z : localPosition.Z + parent.WorldZ;
+    /// <summary>Depth in the world (the sum of local z values up the chain), without working out x and y.</summary>
+    public float WorldZ => parent == null ? localPosition.Z : localPosition.Z + parent.WorldZ;
 
     /// <summary>Rotation about z in the world, in degrees.</summary>
     public float WorldRotationZ => parent == null ? localEulerAngles.Z : localEulerAngles.Z + parent.WorldRotationZ;

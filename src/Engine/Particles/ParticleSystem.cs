@@ -53,7 +53,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     public int SortingLayerIndex => Math.Max(0, SortingLayers.IndexOf(sortingLayerName));
     public int SortingOrder => sortingOrder;
-    public float SortingDepth => transform.position.Z;
+    public float SortingDepth => transform.WorldZ;
     public long Sequence => sequence;
     public bool IsVisible => enabled && !destroyedOrMissing && gameObject.activeInHierarchy && count > 0;
 

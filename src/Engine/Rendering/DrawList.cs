@@ -13,7 +13,24 @@ public sealed class DrawList
 
     public Color background = Color.black;
     public int width, height;
-    public readonly List<DrawCommand> commands = new();
+    private readonly List<DrawCommand> commandList = new();
+
+    // The triangles command being extended: its count is written back only when another command
+    // starts or the list is read, since copying the command per triangle dominated the cost.
+    private int openCommand = -1;
+    private int openPending;
+    private object? openSource;
+
+    /// <summary>The commands in paint order.</summary>
+    public List<DrawCommand> commands
+    {
+        get
+        {
+            FlushOpen();
+            return commandList;
+        }
+    }
+
     public int vertexCount { get; private set; }
 
     public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
@@ -25,7 +42,9 @@ public sealed class DrawList
     {
         width = w;
         height = h;
-        commands.Clear();
+        commandList.Clear();
+        openCommand = -1;
+        openPending = 0;
         vertexCount = 0;
         currentSource = null;
     }
@@ -41,18 +60,24 @@ public sealed class DrawList
         vertices[vertexCount++] = new DrawVertex(b, color);
         vertices[vertexCount++] = new DrawVertex(c, color);
 
-        int n = commands.Count;
-        if (n > 0)
+        if (openCommand >= 0 && openCommand == commandList.Count - 1 && ReferenceEquals(openSource, currentSource))
         {
-            var last = commands[n - 1];
-            if (last.kind == DrawKind.Triangles && ReferenceEquals(last.source, currentSource) && last.first + last.count == vertexCount - 3)
-            {
-                last.count += 3;
-                commands[n - 1] = last;
-                return;
-            }
+            openPending += 3;
+            return;
         }
-        commands.Add(new DrawCommand { kind = DrawKind.Triangles, first = vertexCount - 3, count = 3, source = currentSource });
+        FlushOpen();
+        commandList.Add(new DrawCommand { kind = DrawKind.Triangles, first = vertexCount - 3, count = 3, source = currentSource });
+        openCommand = commandList.Count - 1;
+        openSource = currentSource;
+    }
+
+    private void FlushOpen()
+    {
+        if (openCommand < 0 || openPending == 0) return;
+        var c = commandList[openCommand];
+        c.count += openPending;
+        commandList[openCommand] = c;
+        openPending = 0;
     }
 
     public void AddQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
@@ -64,7 +89,9 @@ public sealed class DrawList
     public void AddText(string text, FontAsset? font, float fontSize, Color color, Vector2 topLeft, Vector2 size, TextAlign align, bool wrap, float rotation = 0f)
     {
         if (color.a <= 0f || string.IsNullOrEmpty(text)) return;
-        commands.Add(new DrawCommand
+        FlushOpen();
+        openCommand = -1;
+        commandList.Add(new DrawCommand
         {
             kind = DrawKind.Text,
             text = text,

@@ -9,7 +9,7 @@ public sealed class Renderer2D
 {
     private readonly EngineContext context;
     private readonly List<IWorldDrawable> drawables = new();
-    private readonly List<IWorldDrawable> visible = new();
+    private Entry[] visible = new Entry[256];
     private readonly List<Camera> cameras = new();
     private static readonly DrawOrder Order = new();
 
@@ -59,28 +59,34 @@ public sealed class Renderer2D
         if (cam != null)
         {
             var m = cam.WorldToScreen;
-            visible.Clear();
+            // Sort keys are read once per drawable, not once per comparison.
+            int n = 0;
             foreach (var d in drawables)
             {
-                if (d.IsVisible) visible.Add(d);
+                if (!d.IsVisible) continue;
+                if (n == visible.Length) Array.Resize(ref visible, n * 2);
+                visible[n++] = new Entry(d, d.SortingLayerIndex, d.SortingOrder, d.SortingDepth, d.Sequence);
             }
-            visible.Sort(Order);
-            foreach (var d in visible) d.Draw(list, m);
+            Array.Sort(visible, 0, n, Order);
+            for (int i = 0; i < n; i++) visible[i].Drawable.Draw(list, m);
+            Array.Clear(visible, 0, n);
         }
         list.currentSource = null;
         context.UI.Draw(list);
     }
 
-    private sealed class DrawOrder : IComparer<IWorldDrawable>
+    private readonly record struct Entry(IWorldDrawable Drawable, int Layer, int SortOrder, float Depth, long Sequence);
+
+    private sealed class DrawOrder : IComparer<Entry>
     {
-        public int Compare(IWorldDrawable? a, IWorldDrawable? b)
+        public int Compare(Entry a, Entry b)
         {
-            int c = a!.SortingLayerIndex.CompareTo(b!.SortingLayerIndex);
+            int c = a.Layer.CompareTo(b.Layer);
             if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            c = a.SortOrder.CompareTo(b.SortOrder);
             if (c != 0) return c;
             // Farther from the camera (greater z) first.
-            c = b.SortingDepth.CompareTo(a.SortingDepth);
+            c = b.Depth.CompareTo(a.Depth);
             if (c != 0) return c;
             return a.Sequence.CompareTo(b.Sequence);
         }

@@ -11,6 +11,21 @@ public static class ShapeMesh
 
     [ThreadStatic] private static Vector2[]? scratch;
 
+    // Unit directions around a circle and around a quarter corner, worked out once.
+    private static readonly Vector2[] Circle = Directions(CircleSegments, MathF.Tau);
+    private static readonly Vector2[] Quarter = Directions(CornerSegments, MathF.PI / 2);
+
+    private static Vector2[] Directions(int segments, float sweep)
+    {
+        var d = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = i * sweep / segments;
+            d[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return d;
+    }
+
     public static void Draw(DrawList list, Shape shape, Matrix3x2 m, Color color, float corner = 0.2f, float thickness = 0.2f, IReadOnlyList<Vector2>? points = null)
     {
         if (color.a <= 0f) return;
@@ -47,11 +62,11 @@ public static class ShapeMesh
                 float inner = 0.5f * (1f - Math.Clamp(thickness, 0.01f, 1f));
                 for (int i = 0; i < CircleSegments; i++)
                 {
-                    float a0 = i * MathF.Tau / CircleSegments, a1 = (i + 1) * MathF.Tau / CircleSegments;
-                    var o0 = P(MathF.Cos(a0) * 0.5f, MathF.Sin(a0) * 0.5f, m);
-                    var o1 = P(MathF.Cos(a1) * 0.5f, MathF.Sin(a1) * 0.5f, m);
-                    var i0 = P(MathF.Cos(a0) * inner, MathF.Sin(a0) * inner, m);
-                    var i1 = P(MathF.Cos(a1) * inner, MathF.Sin(a1) * inner, m);
+                    Vector2 d0 = Circle[i], d1 = Circle[i + 1];
+                    var o0 = P(d0.X * 0.5f, d0.Y * 0.5f, m);
+                    var o1 = P(d1.X * 0.5f, d1.Y * 0.5f, m);
+                    var i0 = P(d0.X * inner, d0.Y * inner, m);
+                    var i1 = P(d1.X * inner, d1.Y * inner, m);
                     list.AddQuad(o0, o1, i1, i0, color);
                 }
                 break;
@@ -94,8 +109,8 @@ public static class ShapeMesh
         var prev = P(rx, 0, m);
         for (int i = 1; i <= CircleSegments; i++)
         {
-            float a = i * MathF.Tau / CircleSegments;
-            var p = P(MathF.Cos(a) * rx, MathF.Sin(a) * ry, m);
+            var d = Circle[i];
+            var p = P(d.X * rx, d.Y * ry, m);
             list.AddTriangle(c, prev, p, color);
             prev = p;
         }
@@ -116,22 +131,21 @@ public static class ShapeMesh
         }
         scratch ??= new Vector2[4 * (CornerSegments + 1)];
         int n = 0;
-        AddCorner(0.5f - rx, 0.5f - ry, 0f);
-        AddCorner(-0.5f + rx, 0.5f - ry, MathF.PI / 2);
-        AddCorner(-0.5f + rx, -0.5f + ry, MathF.PI);
-        AddCorner(0.5f - rx, -0.5f + ry, MathF.PI * 1.5f);
+        AddCorner(0.5f - rx, 0.5f - ry, 0);
+        AddCorner(-0.5f + rx, 0.5f - ry, 1);
+        AddCorner(-0.5f + rx, -0.5f + ry, 2);
+        AddCorner(0.5f - rx, -0.5f + ry, 3);
         var center = P(0, 0, m);
-        for (int i = 0; i < n; i++)
-        {
-            list.AddTriangle(center, P(scratch[i].X, scratch[i].Y, m), P(scratch[(i + 1) % n].X, scratch[(i + 1) % n].Y, m), color);
-        }
+        for (int i = 0; i < n; i++) list.AddTriangle(center, scratch[i], scratch[(i + 1) % n], color);
 
-        void AddCorner(float cx, float cy, float start)
+        // The corner's points, already on the screen; quarter q turns the first quarter by q right angles.
+        void AddCorner(float cx, float cy, int q)
         {
             for (int i = 0; i <= CornerSegments; i++)
             {
-                float a = start + i * (MathF.PI / 2) / CornerSegments;
-                scratch![n++] = new Vector2(cx + MathF.Cos(a) * rx, cy + MathF.Sin(a) * ry);
+                var d = Quarter[i];
+                var turned = q switch { 0 => d, 1 => new Vector2(-d.Y, d.X), 2 => -d, _ => new Vector2(d.Y, -d.X) };
+                scratch![n++] = P(cx + turned.X * rx, cy + turned.Y * ry, m);
             }
         }
     }

@@ -26,7 +26,7 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
 
     public int SortingLayerIndex => layerIndex >= 0 ? layerIndex : (layerIndex = Math.Max(0, SortingLayers.IndexOf(sortingLayerName)));
     public int SortingOrder => sortingOrder;
-    public float SortingDepth => transform.position.Z;
+    public float SortingDepth => transform.WorldZ;
     public long Sequence => sequence;
     public bool IsVisible => enabled && !destroyedOrMissing && gameObject.activeInHierarchy && color.a > 0f;
 
@@ -49,8 +49,21 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
     public void Draw(DrawList list, Matrix3x2 worldToScreen)
     {
         var m = Matrix3x2.CreateScale(size.X, size.Y) * Matrix3x2.CreateTranslation(offset) * transform.WorldMatrix * worldToScreen;
+        if (OffScreen(m, list.width, list.height)) return;
         list.currentSource = this;
         if (picture != null) ShapeMesh.DrawPicture(list, picture, m, color, World.Renderer.DefaultFont);
         else ShapeMesh.Draw(list, shape, m, color, corner, thickness, points);
+    }
+
+    // A sprite wholly beside the screen is not tessellated: most of a wide screen's background lies off it.
+    private static bool OffScreen(Matrix3x2 m, int width, int height)
+    {
+        var a = Vector2.Transform(new Vector2(-0.5f, -0.5f), m);
+        var b = Vector2.Transform(new Vector2(0.5f, -0.5f), m);
+        var c = Vector2.Transform(new Vector2(0.5f, 0.5f), m);
+        var d = Vector2.Transform(new Vector2(-0.5f, 0.5f), m);
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return maxX < 0f || minX > width || maxY < 0f || minY > height;
     }
 }

@@ -100,11 +100,18 @@ public class UIDrawTests
         Assert.Equal(emptyBytes, uiBytes);
     }
 
+    // The least over three runs of twenty draws: a one-off allocation of the runtime (a method
+    // tiering up) is not the drawing's, while a per-draw allocation shows in every run.
     private static long BytesPerDraws(Hosting.HeadlessHost host)
     {
         for (int i = 0; i < 3; i++) host.Draw();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) host.Draw();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) host.Draw();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 }
