@@ -108,8 +108,9 @@ public sealed class Transform
     {
         get
         {
-            float sx = localScale.X * MathF.Cos(localEulerAngles.Y * DegToRad);
-            float sy = localScale.Y * MathF.Cos(localEulerAngles.X * DegToRad);
+            // Most objects turn about z only; skip the squash terms then.
+            float sx = localEulerAngles.Y == 0f ? localScale.X : localScale.X * MathF.Cos(localEulerAngles.Y * DegToRad);
+            float sy = localEulerAngles.X == 0f ? localScale.Y : localScale.Y * MathF.Cos(localEulerAngles.X * DegToRad);
             var m = Matrix3x2.CreateScale(sx, sy);
             if (localEulerAngles.Z != 0f) m *= Matrix3x2.CreateRotation(localEulerAngles.Z * DegToRad);
             m.M31 = localPosition.X;

@@ -107,7 +107,10 @@ public static class ShapeMesh
     {
         var c = P(0, 0, m);
         var prev = P(rx, 0, m);
-        for (int i = 1; i <= CircleSegments; i++)
+        // Small discs (particles, dots) need fewer segments to look round: 7 below 12 px, 14 below 40 px.
+        float px = MathF.Max(new Vector2(m.M11, m.M12).Length() * rx, new Vector2(m.M21, m.M22).Length() * ry);
+        int step = px < 12f ? 4 : px < 40f ? 2 : 1;
+        for (int i = step; i <= CircleSegments; i += step)
         {
             var d = Circle[i];
             var p = P(d.X * rx, d.Y * ry, m);
