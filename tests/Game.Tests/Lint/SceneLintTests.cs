@@ -45,7 +45,7 @@ public partial class SceneLintTests
     private static readonly HashSet<string> NotYetBuilt = new(StringComparer.Ordinal)
     {
         "11-1_MAL_SaveVerar1(R)", "22-1_FST_GoToRefuge1(R)", "33-1_FST_GoToShelterWithZez3(R)", "41-2_DYS_FindZara1(R)",
-        "04-1_MAL_Incident2(R)", "05-1_MAL_AfterIncident3(R)", "01-1_CTY_Helicopter",
+        "01-1_CTY_Helicopter",
     };
 
     [Fact]
