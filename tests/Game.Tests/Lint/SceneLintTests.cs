@@ -45,7 +45,7 @@ public partial class SceneLintTests
     private static readonly HashSet<string> NotYetBuilt = new(StringComparer.Ordinal)
     {
         "11-1_MAL_SaveVerar1(R)", "22-1_FST_GoToRefuge1(R)", "33-1_FST_GoToShelterWithZez3(R)", "41-2_DYS_FindZara1(R)",
-        "03-2_BRK_Shoot(R)", "05-2_DED_Shoot(R)", "04-2_OFF_Shoot(R)",
+        "22-1_FST_FindDystopia3(R)",
     };
 
     [Fact]
