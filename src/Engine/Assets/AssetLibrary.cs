@@ -22,8 +22,8 @@ public sealed class AssetLibrary
         Root = Path.GetFullPath(root);
         if (!Directory.Exists(Root)) throw new DirectoryNotFoundException($"assets folder not found: {Root}");
         Scenes = new SceneSource(Root);
-        string clipFile = Path.Combine(Root, "audio", "clips.yaml");
-        clips = new Lazy<ClipLibrary?>(() => File.Exists(clipFile) ? ClipLibrary.Load(clipFile) : null);
+        string audioFolder = Path.Combine(Root, "audio");
+        clips = new Lazy<ClipLibrary?>(() => ClipLibrary.LoadFolder(audioFolder));
         RegisterShared<TextAsset>(LoadText);
         RegisterShared<FontAsset>(LoadFont);
         RegisterShared<AudioClip>(name => clips.Value?.TryGet(name, out var c) == true ? c : null);

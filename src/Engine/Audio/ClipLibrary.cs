@@ -28,6 +28,35 @@ public sealed class ClipLibrary
     /// <summary>Reads a clip list; throws <see cref="ClipFormatException"/> for a bad one.</summary>
     public static ClipLibrary Load(string path) => new(ClipParser.ParseFile(path), path);
 
+    /// <summary>
+    /// Reads the main list and every list in its side folder (clips.yaml and clips/*.yaml, in name
+    /// order), so each part of the game can keep its sounds in a file of its own. Null when there
+    /// is none; a name listed in two files throws.
+    /// </summary>
+    public static ClipLibrary? LoadFolder(string audioFolder)
+    {
+        var files = new List<string>();
+        string main = Path.Combine(audioFolder, "clips.yaml");
+        if (File.Exists(main)) files.Add(main);
+        string side = Path.Combine(audioFolder, "clips");
+        if (Directory.Exists(side))
+            files.AddRange(Directory.EnumerateFiles(side, "*.yaml").Order(StringComparer.Ordinal));
+        if (files.Count == 0) return null;
+        var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+        var all = new List<ClipDescription>();
+        foreach (var file in files)
+        {
+            foreach (var d in ClipParser.ParseFile(file))
+            {
+                if (seen.TryGetValue(d.Name, out var first))
+                    throw new ClipFormatException(file, d.Name, null, 0, $"is already listed in {first}");
+                seen.Add(d.Name, file);
+                all.Add(d);
+            }
+        }
+        return new ClipLibrary(all, files.Count == 1 ? files[0] : $"{main} and {side}{Path.DirectorySeparatorChar}");
+    }
+
     /// <summary>Where the clips came from, for messages.</summary>
     public string Source { get; }
 

@@ -6,7 +6,7 @@ namespace Lumeth.Engine.Tests.Audio;
 
 public sealed class ClipLibraryTests
 {
-    private static readonly Lazy<ClipLibrary> Shipped = new(() => ClipLibrary.Load(AudioTestFiles.ClipList));
+    private static readonly Lazy<ClipLibrary> Shipped = new(() => ClipLibrary.LoadFolder(Path.GetDirectoryName(AudioTestFiles.ClipList)!)!);
 
     public static TheoryData<string> ShippedNames => new(Shipped.Value.Names);
 
@@ -23,6 +23,26 @@ public sealed class ClipLibraryTests
         Assert.Contains(samples, s => Math.Abs(s) > 0.05f);
         if (Shipped.Value.GetDescription(name).Loop) SignalChecks.AssertSeamless(samples, name);
         else Assert.True(Math.Abs(samples[0]) < 0.01f && Math.Abs(samples[^1]) < 0.01f, $"{name} ends with a click");
+    }
+
+    [Fact]
+    public void SideFilesAddTheirClipsAndANameListedTwiceNamesBothFiles()
+    {
+        var dir = Directory.CreateTempSubdirectory("clips-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "clips.yaml"), "beep:\n  tone: 440\n  length: 0.1\n");
+            Directory.CreateDirectory(Path.Combine(dir, "clips"));
+            File.WriteAllText(Path.Combine(dir, "clips", "b.yaml"), "boop:\n  tone: 220\n  length: 0.1\n");
+            Assert.Equal(["beep", "boop"], ClipLibrary.LoadFolder(dir)!.Names);
+
+            File.WriteAllText(Path.Combine(dir, "clips", "c.yaml"), "beep:\n  tone: 330\n  length: 0.1\n");
+            var e = Assert.Throws<ClipFormatException>(() => ClipLibrary.LoadFolder(dir));
+            Assert.Contains("c.yaml", e.Message);
+            Assert.Contains("clips.yaml", e.Message);
+            Assert.Null(ClipLibrary.LoadFolder(Path.Combine(dir, "none")));
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]
