@@ -107,9 +107,10 @@ public sealed class Playthrough : IDisposable
         return false;
     }
 
-    /// <summary>Taps a hotspot or button by name and plays on until the screen settles.</summary>
+    /// <summary>Waits for the screen to be free, as a player would, taps a hotspot or button by name and plays on until the screen settles.</summary>
     public void Use(string hotspot, double maxSeconds = 30)
     {
+        Settle(maxSeconds);
         Host.Tap(hotspot);
         Host.Step();
         Settle(maxSeconds);

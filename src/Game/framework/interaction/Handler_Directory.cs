@@ -58,11 +58,16 @@ public sealed class Handler_Directory : Component
     private void ArrowsOff()
     {
         switchedOff.Clear();
-        foreach (var c in GetComponentsInChildren<Collider2D>(includeInactive: true))
+        // Only the arrows go dead: the edge triggers beside them must still take the walk-off.
+        foreach (var arrow in new[] { leftArrow, rightArrow })
         {
-            if (!c.enabled) continue;
-            c.enabled = false;
-            switchedOff.Add(c);
+            if (arrow == null) continue;
+            foreach (var c in arrow.GetComponentsInChildren<Collider2D>(includeInactive: true))
+            {
+                if (!c.enabled) continue;
+                c.enabled = false;
+                switchedOff.Add(c);
+            }
         }
     }
 
