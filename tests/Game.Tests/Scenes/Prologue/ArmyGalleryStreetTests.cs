@@ -1,3 +1,4 @@
+using Lumeth.Game.Tests.Support;
 using System.Numerics;
 using Lumeth.Engine.Animation;
 using Lumeth.Engine.Hosting;
@@ -134,6 +135,17 @@ public class ArmyGalleryStreetTests
         Assert.Null(host.Flow().SceneToLoad);
         Assert.True(host.RunUntil(() => host.Flow().SceneToLoad != null, 0.6));
         Assert.Equal(s.Gallery, host.Flow().SceneToLoad);
+    }
+
+    [Theory]
+    [MemberData(nameof(Streets))]
+    public void Coming_from_the_left_of_the_arrow_the_run_still_ends_in_the_gallery_not_off_the_screens_edge(Street s)
+    {
+        using var host = Open(s.Scene);
+        host.PlaceAt(-18f);
+        host.Tap("GalleryArrow");
+        Assert.True(host.RunUntil(() => host.LoadedScenes.Contains(s.Gallery), 6), "the gallery never came");
+        Assert.Equal(s.Gallery, host.ReadSave().currentSceneName);
     }
 
     [Fact]
