@@ -106,6 +106,18 @@ public class PrologueSecondHalfTests
         return at.X > width * 0.3f && at.X < width * 0.7f;
     }
 
+    /// <summary>The street's gallery arrow, the five mechs shot down, and the gallery's exit back to the street.</summary>
+    private static void IntoTheGalleryAndBack(Support.Playthrough p, string gallery, CheckPoints allDown, string street)
+    {
+        p.Settle();
+        p.Host.Tap("GalleryArrow");
+        p.WaitForScene(gallery, 10);
+        ShootTheGallery(p, allDown);
+        p.Settle();
+        p.Host.Tap("Gallery/Exit");
+        p.WaitForScene(street, 10);
+    }
+
     private static void ThroughTheOccupiedCity(Support.Playthrough p)
     {
         // The meeting with Verar on the brick quarter's first screen.
@@ -115,24 +127,12 @@ public class PrologueSecondHalfTests
         p.Exit(right: true, "03-1_BRK_ZorvArmy2(R)");
         p.Exit(right: true, "03-1_BRK_ZorvArmy3(R)");
 
-        p.Settle();
-        p.Host.Tap("GalleryArrow");
-        p.WaitForScene("03-2_BRK_Shoot(R)", 10);
-        ShootTheGallery(p, CheckPoints.PRO_BrickMechsAllDown);
-        p.Settle();
-        p.Host.Tap("Gallery/Exit");
-        p.WaitForScene("03-1_BRK_ZorvArmy3(R)", 10);
+        IntoTheGalleryAndBack(p, "03-2_BRK_Shoot(R)", CheckPoints.PRO_BrickMechsAllDown, "03-1_BRK_ZorvArmy3(R)");
 
         p.Exit(right: true, "05-1_DED_ZorvArmy1(R)");
         p.Exit(right: true, "05-1_DED_ZorvArmy2(R)");
         p.Exit(right: true, "05-1_DED_ZorvArmy3(R)");
-        p.Settle();
-        p.Host.Tap("GalleryArrow");
-        p.WaitForScene("05-2_DED_Shoot(R)", 10);
-        ShootTheGallery(p, CheckPoints.PRO_DeadEndMechsAllDown);
-        p.Settle();
-        p.Host.Tap("Gallery/Exit");
-        p.WaitForScene("05-1_DED_ZorvArmy3(R)", 10);
+        IntoTheGalleryAndBack(p, "05-2_DED_Shoot(R)", CheckPoints.PRO_DeadEndMechsAllDown, "05-1_DED_ZorvArmy3(R)");
 
         p.Exit(right: false, "05-1_DED_ZorvArmy2(R)");
         p.Exit(right: false, "05-1_DED_ZorvArmy1(R)");
