@@ -50,6 +50,9 @@ internal static class Program
                 return ExitUsage;
             }
             firstScene = options.Scene;
+            // A fresh storage folder starts in the screen's own chapter.
+            if (Lumeth.Game.Framework.Debug.DevStart.PrepareSave(options.DataDir, options.Scene) && options.Verbose)
+                Console.WriteLine($"info: new save in chapter {Lumeth.Game.Framework.Debug.DevStart.ChapterOf(options.Scene)} for {options.Scene}");
         }
 
         try
