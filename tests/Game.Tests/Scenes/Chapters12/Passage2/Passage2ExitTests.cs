@@ -75,6 +75,19 @@ public class Passage2ExitTests
         }
     }
 
+    [Theory]
+    [InlineData("21-1_EDG_BackInCity3(R)", "Exits/RightArrow", "22-1_FST_GoToRefuge1(R)")]
+    [InlineData("21-1_MAL_ZezInCity1(R)", "Exits/RightArrow", "21-1_MAL_ZezInCity2(R)")]
+    [InlineData("21-1_SHL_OldManLeaves1(R)", "Exits/LeftArrow", "22-1_FST_OldManLeaves3(R)")]
+    [InlineData("23-1_DYS_ApproachWall1(R)", "Exits/LeftArrow", "22-1_FST_FindDystopia3(R)")]
+    public void A_tap_on_an_exit_arrow_takes_the_truck_the_wolf_the_bike_and_the_robot_off_the_screen(string scene, string arrow, string expected)
+    {
+        using var host = Open(scene);
+        host.Tap(arrow);
+        Assert.True(host.RunUntil(() => host.Flow().SceneToLoad != null, 10), $"{scene}: {arrow} led nowhere");
+        Assert.Equal(expected, host.Flow().SceneToLoad);
+    }
+
     // Side exits through their edge triggers, the door by its arrow.
     private static void Leave(HeadlessHost host, Way way)
     {
