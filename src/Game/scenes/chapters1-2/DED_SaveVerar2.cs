@@ -1,0 +1,19 @@
+using Lumeth.Engine.Objects;
+using Lumeth.Game.Framework.State;
+
+namespace Lumeth.Game.Scenes.Chapters12;
+
+/// <summary>The dead end's middle screen, Verar on Zara's back.</summary>
+public sealed class DED_SaveVerar2 : PassageScreen
+{
+    /// <summary>Verar on Zara's back, shown until she has been washed.</summary>
+    public GameObject verarOnZara = null!;
+
+    protected override string? LeftScene => "14-1_DED_SaveVerar1(R)";
+    protected override string? RightScene => "14-1_DED_SaveVerar3(R)";
+
+    protected override void Start()
+    {
+        if (!Reached(CheckPoints.CH01_WashVerar)) verarOnZara.SetActive(true);
+    }
+}

@@ -1,0 +1,99 @@
+using Lumeth.Engine.Animation;
+using Lumeth.Engine.Hosting;
+using Lumeth.Game.Framework.State;
+using Lumeth.Game.Tests.Inventory;
+using Lumeth.Game.Tests.Support;
+
+namespace Lumeth.Game.Tests.Scenes.Chapters12.Passage1;
+
+/// <summary>Chapter 1's passage screens, opened from a chapter-1 save.</summary>
+internal static class Passage1Screens
+{
+    public enum Way { Left, Right, Centre }
+
+    public static readonly string[] SaveVerar =
+    {
+        "11-1_MAL_SaveVerar1(R)", "11-1_MAL_SaveVerar2(R)", "11-1_MAL_SaveVerar3(R)",
+        "12-1_BRK_SaveVerar1(R)", "12-1_BRK_SaveVerar2(R)", "12-1_BRK_SaveVerar3(R)",
+        "14-1_DED_SaveVerar1(R)", "14-1_DED_SaveVerar2(R)", "15-1_EDG_SaveVerar1(R)",
+    };
+
+    public static readonly string[] LeaveCity =
+    {
+        "16-1_MAL_LeaveCity1(R)", "16-1_MAL_LeaveCity2(R)", "16-1_MAL_LeaveCity3(R)",
+        "17-1_BRK_LeaveCity1(R)", "17-1_BRK_LeaveCity2(R)", "17-1_BRK_LeaveCity3(R)",
+        "18-1_DED_LeaveCity1(R)", "18-1_DED_LeaveCity2(R)", "18-1_DED_LeaveCity3(R)",
+        "19-1_EDG_LeaveCity1(R)", "19-1_EDG_LeaveCity2(R)",
+    };
+
+    public static readonly string[] ZezLeaves =
+    {
+        "11-1_SHL_ZezLeaves3(R)", "11-1_SHL_ZezLeaves2(R)", "11-1_SHL_ZezLeaves1(R)",
+        "12-1_FST_ZezLeaves3(R)", "12-1_FST_ZezLeaves2(R)", "12-1_FST_ZezLeaves1(R)", "13-1_EDG_ZezLeaves3(R)",
+    };
+
+    /// <summary>The robot's screens whose script holds the new gun (the city edge's two show it always).</summary>
+    public static readonly string[] GoSaveVerar =
+    {
+        "14-1_DED_GoSaveVerar2(R)", "14-1_DED_GoSaveVerar1(R)", "12-1_BRK_GoSaveVerar3(R)", "12-1_BRK_GoSaveVerar2(R)",
+        "13-1_OFF_GoSaveVerar1(R)", "13-1_OFF_GoSaveVerar3(R)", "12-1_BRK_GoSaveVerar1(R)", "11-1_MAL_GoSaveVerar3(R)",
+        "11-1_MAL_GoSaveVerar2(R)", "11-1_MAL_GoSaveVerar1(R)",
+    };
+
+    public static readonly string[] EdgeOut = { "15-1_EDG_GoSaveVerar1(R)", "15-1_EDG_GoSaveVerar2(R)" };
+
+    /// <summary>Opens a screen of chapter 1 with these checkpoints (a new chapter-1 game when none).</summary>
+    public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, string? storage = null)
+    {
+        var host = GameHost.Create(storage);
+        if (storage == null)
+        {
+            var data = GameHost.FirstStart();
+            data.currentChapter = 1;
+            data.chaptersUnlocked.Add(1);
+            data.currentSceneName = scene;
+            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
+            GameHost.WriteSave(host.StoragePath, data);
+        }
+        host.Load(scene);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>The same game started again on a screen (a re-entry or a resume).</summary>
+    public static HeadlessHost Reopen(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
+
+    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
+
+    public static bool Exists(this HeadlessHost host, string obj)
+    {
+        try
+        {
+            host.Find(obj);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The animator's state and how far into it it is (1 or more: at its end).</summary>
+    public static (string State, float Time) Pose(this HeadlessHost host, string animator)
+    {
+        var a = host.Get<Animator>(animator);
+        return host.Read(() => (a.GetCurrentStateName(), a.normalizedTime));
+    }
+
+    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
+
+    /// <summary>The first line of a chapter-1 dialogue as the box shows it (speaker tag off).</summary>
+    public static string FirstLine(string id)
+    {
+        string line = File.ReadLines(Path.Combine(GameHost.AssetsRoot, "text", "dialogue", "ch1", $"{id} - EN.txt")).First();
+        return line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..];
+    }
+
+    /// <summary>The first line of the open dialogue box, or null when it is closed.</summary>
+    public static string? OpenLine(this HeadlessHost host) => host.Box().dialogueActive ? host.Box().Lines[0] : null;
+}
