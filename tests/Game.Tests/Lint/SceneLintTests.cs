@@ -46,7 +46,7 @@ public partial class SceneLintTests
     {
         "22-1_FST_GoToRefuge1(R)", "33-1_FST_GoToShelterWithZez3(R)", "41-2_DYS_FindZara1(R)",
         "22-1_FST_FindDystopia3(R)",
-        "14-1_DED_GoSaveVerar3(R)", "24-1_RFG_MeetZez2(R)",
+        "24-1_RFG_MeetZez2(R)",
     };
 
     [Fact]
