@@ -44,7 +44,7 @@ public partial class SceneLintTests
     // Scenes the code already names but whose screens are not built yet; this list only shrinks.
     private static readonly HashSet<string> NotYetBuilt = new(StringComparer.Ordinal)
     {
-        "22-1_FST_GoToRefuge1(R)", "33-1_FST_GoToShelterWithZez3(R)", "41-2_DYS_FindZara1(R)",
+        "33-1_FST_GoToShelterWithZez3(R)", "41-2_DYS_FindZara1(R)",
         "22-1_FST_FindDystopia3(R)",
         "24-1_RFG_MeetZez2(R)",
     };

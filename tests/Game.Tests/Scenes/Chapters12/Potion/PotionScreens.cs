@@ -1,0 +1,116 @@
+using System.Numerics;
+using Lumeth.Engine.Animation;
+using Lumeth.Engine.Hosting;
+using Lumeth.Engine.Physics;
+using Lumeth.Game.Framework.Dialogue;
+using Lumeth.Game.Framework.Player;
+using Lumeth.Game.Framework.State;
+using Lumeth.Game.Tests.Interaction;
+using Lumeth.Game.Tests.Inventory;
+using Lumeth.Game.Tests.Support;
+
+namespace Lumeth.Game.Tests.Scenes.Chapters12.Potion;
+
+/// <summary>The screens of the truck ride to the refuge and the trough, opened from a chapter 2 save.</summary>
+internal static class PotionScreens
+{
+    public const string Forest1 = "22-1_FST_GoToRefuge1(R)";
+    public const string Forest2 = "22-1_FST_GoToRefuge2(R)";
+    public const string Forest3 = "22-1_FST_GoToRefuge3(R)";
+    public const string ArrivalRunning = "23-1_RFG_GoToShelterFromForest1(R)";
+    public const string ArrivalStalling = "23-1_RFG_GoToShelterFromForest_TruckStall1(R)";
+    public const string BackRunning = "23-2_RFG_GoToShelterFromRefuge1(R)";
+    public const string BackStalled = "23-2_RFG_GoToShelterFromRefuge_TruckStall1(R)";
+    public const string Trough = "23-3_RFG_GoToShelter2(R)";
+    public const string Yard = "23-4_RFG_GoToShelter3(R)";
+    public const string ZezInCity = "21-1_MAL_ZezInCity1(R)";
+    public const string MeetZez = "24-1_RFG_MeetZez2(R)";
+
+    /// <summary>Opens a screen of chapter 2 from a save with these checkpoints and items (by name), as if come from <paramref name="from"/>.</summary>
+    public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, IEnumerable<string>? items = null,
+        SceneNames from = SceneNames.SelectSceneName, string? storage = null)
+    {
+        var host = GameHost.Create(storage);
+        if (storage == null)
+        {
+            var data = GameHost.FirstStart();
+            data.currentChapter = 2;
+            data.chaptersUnlocked = new List<int> { 0, 1, 2 };
+            data.currentSceneName = scene;
+            data.sceneType = (int)from;
+            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
+            int slot = 0;
+            foreach (var name in items ?? Array.Empty<string>()) data.inventory[ItemId(name)] = slot++;
+            GameHost.WriteSave(host.StoragePath, data);
+        }
+        host.Load(scene);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>The same screen opened again from the first host's save, as a resumed game would.</summary>
+    public static HeadlessHost Resume(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
+
+    private static readonly string[] ItemNames = File.ReadAllLines(Path.Combine(GameHost.AssetsRoot, "items", "items.yaml"))
+        .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^\s*(?:- \{ id: \d+, )?name: (\w+)"))
+        .Where(m => m.Success).Select(m => m.Groups[1].Value).ToArray();
+
+    public static int ItemId(string name)
+    {
+        int id = Array.IndexOf(ItemNames, name);
+        return id >= 0 ? id : throw new ArgumentException($"no item {name}");
+    }
+
+    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
+
+    public static float X(this HeadlessHost host, string obj) => host.Find(obj).transform.position.X;
+
+    public static bool Shown(this HeadlessHost host, string obj) => host.Find(obj).activeInHierarchy;
+
+    public static bool Tappable(this HeadlessHost host, string obj) => host.Get<Collider2D>(obj).isLive;
+
+    public static string State(this HeadlessHost host, string animator) => host.Get<Animator>(animator).GetCurrentStateName();
+
+    public static bool Locked(this HeadlessHost host) => host.Flow().disablePlayer;
+
+    /// <summary>The scene the screen is leaving for, once it has asked.</summary>
+    public static string? Next(this HeadlessHost host) => host.Flow().SceneToLoad;
+
+    /// <summary>Puts the player (the truck or Zara) at x, at rest; the camera follows.</summary>
+    public static void PlaceAt(this HeadlessHost host, float x)
+    {
+        host.Run(() =>
+        {
+            var pm = PlayerManager.playerManager!;
+            pm.ResetPlayer();
+            var t = host.Find("Player").transform;
+            t.position = new Vector3(x, t.position.Y, 0f);
+            pm.targetPos = new Vector2(x, t.position.Y);
+        });
+        host.StepSeconds(1.5);
+    }
+
+    /// <summary>The open dialogue is the named one (its first line, as the box shows it).</summary>
+    public static void Showing(this HeadlessHost host, string dialogue)
+    {
+        var box = host.Box();
+        Assert.True(box.dialogueActive, $"{dialogue} is not open");
+        string first = Lumeth.Game.Framework.Localisation.TextLines.Split(host.World.Assets.Library.LoadText(host.Read(() => box.PathOf(dialogue)))!.text)[0];
+        Assert.Equal(first[(first.IndexOf(']') + 1)..].Trim(), box.Lines[0]);
+    }
+
+    public static void CloseDialogue(this HeadlessHost host)
+    {
+        for (int i = 0; i < 20 && host.Box().dialogueActive; i++)
+        {
+            host.Run(() => host.Box().SkipDialogue());
+            host.Step(2);
+        }
+        Assert.True(host.RunUntil(() => !DialogueManager.dialogueManager!.dialogueActive, 2));
+    }
+
+    public static void CloseDialogueIfAny(this HeadlessHost host)
+    {
+        if (host.Box().dialogueActive) host.CloseDialogue();
+    }
+}
