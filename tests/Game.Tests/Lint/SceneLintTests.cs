@@ -45,7 +45,6 @@ public partial class SceneLintTests
     private static readonly HashSet<string> NotYetBuilt = new(StringComparer.Ordinal)
     {
         "33-1_FST_GoToShelterWithZez3(R)", "41-2_DYS_FindZara1(R)",
-        "24-1_RFG_MeetZez2(R)",
     };
 
     [Fact]
