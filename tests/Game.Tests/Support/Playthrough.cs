@@ -128,9 +128,10 @@ public sealed class Playthrough : IDisposable
         if (inv.selectedItemID != itemId) throw new InvalidOperationException($"item {itemId} did not get selected");
     }
 
-    /// <summary>Taps an exit arrow and plays on until the next screen has loaded.</summary>
+    /// <summary>Waits for the screen to be free, taps an exit arrow and plays on until the next screen has loaded.</summary>
     public void Exit(bool right, string nextScene)
     {
+        Settle();
         Host.Tap(right ? "Exits/RightArrow" : "Exits/LeftArrow");
         WaitForScene(nextScene);
     }
