@@ -1,0 +1,121 @@
+using System.Numerics;
+using Lumeth.Engine.Animation;
+using Lumeth.Engine.Hosting;
+using Lumeth.Game.Framework.Dialogue;
+using Lumeth.Game.Framework.Player;
+using Lumeth.Game.Framework.State;
+using Lumeth.Game.Tests.Inventory;
+using Lumeth.Game.Tests.Support;
+
+namespace Lumeth.Game.Tests.Scenes.Chapter3.Heal;
+
+/// <summary>The corridor and generator-room screens of the potion, opened from a chapter 3 save.</summary>
+internal static class HealScreens
+{
+    public const string Corridor1 = "34-2_CDR_HealZara1(R)";
+    public const string Corridor2 = "34-2_CDR_HealZara2(R)";
+    public const string Corridor3 = "34-2_CDR_HealZara3(R)";
+    public const string Generator = "34-3_SHL_Generator3(R)";
+    public const string EnterZara = "35-1_CDR_EnterZara2(R)";
+    public const string Sewerage = "33-1_SWG_ExitSewerage2(R)";
+
+    /// <summary>The kitchen chain's checkpoints in the order of play (the fridge's come between).</summary>
+    public static readonly CheckPoints[] Chain =
+    {
+        CheckPoints.CH03_UseGenerator, CheckPoints.CH03_PickupBlender, CheckPoints.CH03_UseBlender,
+        CheckPoints.CH03_PickupBlenderOfWater, CheckPoints.CH03_UseBlenderOfWater, CheckPoints.CH03_UseAlienAntibodies,
+        CheckPoints.CH03_PickupBlenderOfPotion, CheckPoints.CH03_UseBlenderOfPotion, CheckPoints.CH03_UseOrangeJuice,
+        CheckPoints.CH03_PickupCupOfPotion, CheckPoints.CH03_UseCupOfPotion,
+    };
+
+    /// <summary>The chain up to and with <paramref name="last"/>.</summary>
+    public static CheckPoints[] Upto(CheckPoints last) => Chain[..(Array.IndexOf(Chain, last) + 1)];
+
+    /// <summary>Opens a screen of chapter 3 from a save with these checkpoints and items (by name), as if come from <paramref name="from"/>.</summary>
+    public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, IEnumerable<string>? items = null,
+        SceneNames from = SceneNames.SelectSceneName, string? storage = null)
+    {
+        var host = GameHost.Create(storage);
+        if (storage == null)
+        {
+            var data = GameHost.FirstStart();
+            data.currentChapter = 3;
+            data.chaptersUnlocked = new List<int> { 0, 1, 2, 3 };
+            data.currentSceneName = scene;
+            data.sceneType = (int)from;
+            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
+            int slot = 0;
+            foreach (var name in items ?? Array.Empty<string>()) data.inventory[ItemId(name)] = slot++;
+            GameHost.WriteSave(host.StoragePath, data);
+        }
+        host.Load(scene);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>The same screen opened again from the first host's save, as a resumed game would.</summary>
+    public static HeadlessHost Resume(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
+
+    private static readonly string[] ItemNames = File.ReadAllLines(Path.Combine(GameHost.AssetsRoot, "items", "items.yaml"))
+        .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^\s*(?:- \{ id: \d+, )?name: (\w+)"))
+        .Where(m => m.Success).Select(m => m.Groups[1].Value).ToArray();
+
+    public static int ItemId(string name)
+    {
+        int id = Array.IndexOf(ItemNames, name);
+        return id >= 0 ? id : throw new ArgumentException($"no item {name}");
+    }
+
+    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
+
+    /// <summary>The checkpoints in the order the save holds them.</summary>
+    public static List<CheckPoints> Order(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToList();
+
+    public static float X(this HeadlessHost host, string obj) => host.Find(obj).transform.position.X;
+
+    public static bool Shown(this HeadlessHost host, string obj) => host.Find(obj).activeInHierarchy;
+
+    public static string State(this HeadlessHost host, string animator) => host.Get<Animator>(animator).GetCurrentStateName();
+
+    public static bool Locked(this HeadlessHost host) => host.Flow().disablePlayer;
+
+    public static string? Next(this HeadlessHost host) => host.Flow().SceneToLoad;
+
+    /// <summary>Puts the old man at x, at rest; the camera follows.</summary>
+    public static void StandAt(this HeadlessHost host, float x)
+    {
+        host.Run(() =>
+        {
+            var pm = PlayerManager.playerManager!;
+            pm.ResetPlayer();
+            var t = host.Find("Player").transform;
+            t.position = new Vector3(x, t.position.Y, 0f);
+            pm.targetPos = new Vector2(x, t.position.Y);
+        });
+        host.StepSeconds(1.5);
+    }
+
+    /// <summary>The open dialogue is the named one (its first line, as the box shows it).</summary>
+    public static void Showing(this HeadlessHost host, string dialogue)
+    {
+        var box = host.Box();
+        Assert.True(box.dialogueActive, $"{dialogue} is not open");
+        string first = Lumeth.Game.Framework.Localisation.TextLines.Split(host.World.Assets.Library.LoadText(host.Read(() => box.PathOf(dialogue)))!.text)[0];
+        Assert.Equal(first[(first.IndexOf(']') + 1)..].Trim(), box.Lines[0]);
+    }
+
+    public static void CloseDialogue(this HeadlessHost host)
+    {
+        for (int i = 0; i < 20 && host.Box().dialogueActive; i++)
+        {
+            host.Run(() => host.Box().SkipDialogue());
+            host.Step(2);
+        }
+        Assert.True(host.RunUntil(() => !DialogueManager.dialogueManager!.dialogueActive, 2));
+    }
+
+    public static void CloseDialogueIfAny(this HeadlessHost host)
+    {
+        if (host.Box().dialogueActive) host.CloseDialogue();
+    }
+}
