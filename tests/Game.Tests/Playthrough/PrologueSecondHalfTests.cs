@@ -1,9 +1,6 @@
 using System.Numerics;
-using Lumeth.Engine.Physics;
-using Lumeth.Engine.UI;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.State;
-using Lumeth.Game.Shooting;
 using Lumeth.Game.Tests.Inventory;
 using Lumeth.Game.Tests.Support;
 
@@ -53,13 +50,10 @@ public class PrologueSecondHalfTests
         p.Exit(right: false, "05-1_MAL_AfterIncident1(R)");
         p.Use("GasMask");
         Assert.True(p.Reached(CheckPoints.PRO_PickupGasMask));
-        p.Select(ItemId(p, "GasMask"));
+        p.Select(p.ItemId("GasMask"));
         p.Use("UseGasMask");
         Assert.True(p.Reached(CheckPoints.PRO_UseGasMask));
     }
-
-    private static int ItemId(Support.Playthrough p, string name)
-        => p.Host.Read(() => Lumeth.Game.Framework.Inventory.InventoryManager.inventoryManager!.itemList.ByName(name)!.itemID);
 
     private static void ThroughTheInvasion(Support.Playthrough p)
     {
@@ -71,48 +65,13 @@ public class PrologueSecondHalfTests
         p.Exit(right: true, "03-1_BRK_ZorvArmy1(R)");
     }
 
-    /// <summary>Holds the fire control on each standing mech in turn until all five are down.</summary>
-    private static void ShootTheGallery(Support.Playthrough p, CheckPoints allDown)
-    {
-        var host = p.Host;
-        p.Settle();
-        for (int k = 1; k <= 5; k++)
-        {
-            string figure = $"Mech{k}/Figure";
-            int mech = k - 1;
-            p.Until(() => host.Get<ShootingGallery>("Script").mechDown[mech] || InTheMiddle(host, figure), 30, $"mech {k} in the middle of the screen");
-            while (!host.Read(() => host.Get<ShootingGallery>("Script").mechDown[mech]))
-            {
-                p.Until(() => host.Get<Image>("Gallery/Gauge/Fill").fillAmount >= 1f && InTheMiddle(host, figure), 30, $"a full gauge with mech {k} in view");
-                host.PressAtScreen(PointOn(host, figure));
-                for (int f = 0; f < 75 && !host.Read(() => host.Get<ShootingGallery>("Script").mechDown[mech]); f++)
-                    host.DragTo(PointOn(host, figure));
-                host.Release();
-                host.Step();
-            }
-        }
-        p.Until(() => GameManager.gameManager!.Reached(allDown), 5, "the all-down checkpoint");
-        p.Settle();
-    }
-
-    private static Vector2 PointOn(Lumeth.Engine.Hosting.HeadlessHost host, string obj)
-        => host.WorldToScreen(host.Read(() => host.Get<Collider2D>(obj).Bounds.Center));
-
-    private static bool InTheMiddle(Lumeth.Engine.Hosting.HeadlessHost host, string obj)
-    {
-        if (!host.Find(obj).activeInHierarchy) return false;
-        var at = PointOn(host, obj);
-        int width = host.World.Screen.width;
-        return at.X > width * 0.3f && at.X < width * 0.7f;
-    }
-
     /// <summary>The street's gallery arrow, the five mechs shot down, and the gallery's exit back to the street.</summary>
     private static void IntoTheGalleryAndBack(Support.Playthrough p, string gallery, CheckPoints allDown, string street)
     {
         p.Settle();
         p.Host.Tap("GalleryArrow");
         p.WaitForScene(gallery, 10);
-        ShootTheGallery(p, allDown);
+        p.ShootTheGallery(allDown);
         p.Settle();
         p.Host.Tap("Gallery/Exit");
         p.WaitForScene(street, 10);
@@ -143,7 +102,7 @@ public class PrologueSecondHalfTests
         p.WaitForScene("04-1_OFF_ZorvArmy1(R)", 30);
         p.Exit(right: false, "04-1_OFF_ZorvArmy2(R)");
         p.Exit(right: true, "04-2_OFF_Shoot(R)");
-        ShootTheGallery(p, CheckPoints.PRO_OfficeMechsAllDown);
+        p.ShootTheGallery(CheckPoints.PRO_OfficeMechsAllDown);
     }
 
     [Fact]

@@ -1,4 +1,9 @@
+using System.Numerics;
 using Lumeth.Engine.Hosting;
+using Lumeth.Engine.Objects;
+using Lumeth.Engine.Physics;
+using Lumeth.Engine.UI;
+using Lumeth.Game.Shooting;
 using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Interaction;
@@ -132,8 +137,145 @@ public sealed class Playthrough : IDisposable
     public void Exit(bool right, string nextScene)
     {
         Settle();
-        Host.Tap(right ? "Exits/RightArrow" : "Exits/LeftArrow");
+        Host.Step(6);   // a player's glance at the screen, and what was just shown has taken its place
+        if (Scene == nextScene || Read(() => LevelManager.levelManager?.SceneToLoad) == nextScene)
+        {
+            // The walk that brought the player here carried on off this side by itself.
+            WaitForScene(nextScene);
+            return;
+        }
+        GameObject Arrow()
+        {
+            var exits = Host.World.Scenes.AllObjects().Select(o => o.GetComponent<Handler_Directory>()).FirstOrDefault(d => d != null && d.gameObject.activeInHierarchy)
+                ?? throw new InvalidOperationException($"{Scene} shows no exit arrows");
+            return (right ? exits.rightArrow : exits.leftArrow) ?? throw new InvalidOperationException($"{Scene} has no {(right ? "right" : "left")} arrow");
+        }
+        // The arrows stand at the screen's edges: walk that way until the arrow is in view (or
+        // the walk itself has reached the edge).
+        Near(Arrow);
+        if (Scene == nextScene || Read(() => LevelManager.levelManager?.SceneToLoad) == nextScene)
+        {
+            WaitForScene(nextScene);
+            return;
+        }
+        Settle();
+        Vector2 at;
+        using (Host.World.Enter())
+        {
+            var arrow = Arrow();
+            var (centre, _) = (arrow.GetComponent<Collider2D>() ?? arrow.GetComponentInChildren<Collider2D>()
+                ?? throw new InvalidOperationException($"{Scene}: the arrow {arrow.name} has no tap area")).Bounds;
+            at = Host.WorldToScreen(centre);
+        }
+        Host.TapScreen(at);
         WaitForScene(nextScene);
+    }
+
+    // --- steps shared by the chapters' playthroughs ------------------------------------------
+
+    public int ItemId(string name) => Read(() => InventoryManager.inventoryManager!.itemList.ByName(name)!.itemID);
+
+    private T Read<T>(Func<T> read)
+    {
+        using var _ = Host.World.Enter();
+        return read();
+    }
+
+    private float X(string obj) => Read(() => Host.Find(obj).transform.position.X);
+
+    /// <summary>Walks by taps high in the walking band until the object is well inside the view.</summary>
+    public void Near(string obj) => Near(() => Host.Find(obj));
+
+    private void Near(Func<GameObject> obj)
+    {
+        bool InView()
+        {
+            float sx = Host.WorldToScreen(new Vector2(Read(() => obj().transform.position.X), 0f)).X;
+            int width = Host.World.Screen.width;
+            return sx > width * 0.1f && sx < width * 0.9f;
+        }
+        string here = Scene;
+        bool Leaving() => Scene != here || Read(() => LevelManager.levelManager?.SceneToLoad) != null;
+        for (int i = 0; i < 10 && !Leaving() && !InView(); i++)
+        {
+            float dir = MathF.Sign(Read(() => obj().transform.position.X) - X("Cam"));
+            Settle();
+            Host.TapWorld(new Vector2(X("Cam") + dir * 7f, 2.6f));
+            Host.Step();
+            Settle();
+        }
+    }
+
+    /// <summary>Walks up to a hotspot, taps it and checks what it writes.</summary>
+    public void Take(string hotspot, CheckPoints cp)
+    {
+        Near(hotspot);
+        Use(hotspot);
+        if (!Reached(cp)) throw new InvalidOperationException($"{cp} not reached after {hotspot} on {Scene}");
+    }
+
+    /// <summary>Selects an item in the bar (once it takes taps again), taps the hotspot and checks what it writes.</summary>
+    public void UseWith(string item, string hotspot, CheckPoints cp)
+    {
+        Near(hotspot);
+        Until(() => InventoryManager.inventoryManager!.cGroup.interactable, 3, "the inventory bar coming back");
+        Select(ItemId(item));
+        Use(hotspot);
+        if (!Reached(cp)) throw new InvalidOperationException($"{cp} not reached after {item} on {hotspot} on {Scene}");
+    }
+
+    /// <summary>A tap on a door or way-in object that leads to another screen.</summary>
+    public void Through(string door, string next)
+    {
+        Near(door);
+        Settle();
+        Host.Tap(door);
+        WaitForScene(next, 30);
+    }
+
+    /// <summary>Leaves by the same side through each screen in turn.</summary>
+    public void Walk(bool right, params string[] screens)
+    {
+        foreach (var s in screens) Exit(right, s);
+    }
+
+    /// <summary>Holds the fire control on a body, following it, until the condition holds (new bursts as the gauge allows).</summary>
+    public void ShootAt(string body, Func<bool> done, string what, double maxSeconds = 60)
+    {
+        double end = Host.Elapsed + maxSeconds;
+        while (!Read(done))
+        {
+            if (Host.Elapsed > end) throw new TimeoutException($"{what} did not happen within {maxSeconds} s (scene {Scene})");
+            Until(() => done() || Host.Get<Image>("Gallery/Gauge/Fill").fillAmount >= 1f && InTheMiddle(body), maxSeconds, $"a full gauge with {body} in view");
+            if (Read(done)) break;
+            Host.PressAtScreen(PointOn(body));
+            for (int f = 0; f < 75 && !Read(done); f++) Host.DragTo(PointOn(body));
+            Host.Release();
+            Host.Step();
+        }
+    }
+
+    /// <summary>Shoots each of a gallery's five mechs in turn until its all-down checkpoint is written.</summary>
+    public void ShootTheGallery(CheckPoints allDown)
+    {
+        Settle();
+        for (int k = 1; k <= 5; k++)
+        {
+            int mech = k - 1;
+            ShootAt($"Mech{k}/Figure", () => Host.Get<ShootingGallery>("Script").mechDown[mech], $"mech {k} down");
+        }
+        Until(() => GameManager.gameManager!.Reached(allDown), 5, "the all-down checkpoint");
+        Settle();
+    }
+
+    private Vector2 PointOn(string obj) => Host.WorldToScreen(Read(() => Host.Get<Collider2D>(obj).Bounds.Center));
+
+    private bool InTheMiddle(string obj)
+    {
+        if (!Host.Find(obj).activeInHierarchy) return false;
+        var at = PointOn(obj);
+        int width = Host.World.Screen.width;
+        return at.X > width * 0.3f && at.X < width * 0.7f;
     }
 
     public void Dispose() => Host.Dispose();
