@@ -45,7 +45,7 @@ public partial class SceneLintTests
     private static readonly HashSet<string> NotYetBuilt = new(StringComparer.Ordinal)
     {
         "33-1_SWG_ExitSewerage2(R)", "35-1_CDR_EnterZara2(R)",
-        "41-2_DYS_FindZara1(R)", "41-3_SWG_FindZara5(R)", "42-1_FGT_FindZara3",
+        "42-1_FGT_FindZara3",
         "31-1_SHL_ZezGoesBackToForest3(R)",
     };
 
