@@ -46,7 +46,6 @@ public partial class SceneLintTests
     {
         "33-1_SWG_ExitSewerage2(R)", "35-1_CDR_EnterZara2(R)",
         "42-1_FGT_FindZara3",
-        "31-1_SHL_ZezGoesBackToForest3(R)",
     };
 
     [Fact]

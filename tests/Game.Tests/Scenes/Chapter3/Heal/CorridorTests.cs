@@ -101,6 +101,8 @@ public class CorridorTests
         if (zaraBack) reached.AddRange(new[] { CheckPoints.CH03_UseCupOfPotion, CheckPoints.CH03_ZaraLeftSewage });
         using var host = Open(scene, reached);
         host.CloseDialogueIfAny();
+        host.StandAt(arrow.EndsWith("LeftArrow") ? -18f : 18f);
+        Assert.True(host.OnScreen(arrow), $"{arrow} is out of view at the edge");
         host.Tap(arrow);
         Assert.True(host.RunUntil(() => host.Next() != null, 12), $"{arrow} never left {scene}");
         Assert.Equal(expected, host.Next());
@@ -109,10 +111,10 @@ public class CorridorTests
     [Theory]
     [InlineData(Corridor1, SceneNames.Corridor2, -18f)]
     [InlineData(Corridor1, SceneNames.Shelter3, 18f)]
-    [InlineData(Corridor2, SceneNames.Corridor1, -12f)]
-    [InlineData(Corridor2, SceneNames.Corridor3, 12f)]
-    [InlineData(Corridor3, SceneNames.Corridor2, 12f)]
-    [InlineData(Generator, SceneNames.Corridor3, 11f)]
+    [InlineData(Corridor2, SceneNames.Corridor1, -18f)]
+    [InlineData(Corridor2, SceneNames.Corridor3, 18f)]
+    [InlineData(Corridor3, SceneNames.Corridor2, 18f)]
+    [InlineData(Generator, SceneNames.Corridor3, 18f)]
     public void The_old_man_comes_in_at_the_side_he_came_from(string scene, SceneNames from, float x)
     {
         using var host = Open(scene, new[] { CheckPoints.CH03_OpenWall, CheckPoints.CH03_UseGenerator }, from: from);

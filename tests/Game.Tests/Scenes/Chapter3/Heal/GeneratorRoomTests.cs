@@ -12,7 +12,7 @@ public class GeneratorRoomTests
     public void The_wall_comes_open_under_the_lock_and_then_takes_the_generator()
     {
         using var host = Open(Generator, items: new[] { "Generator" }, from: SceneNames.Corridor3);
-        Assert.Equal(11f, host.X("Player"), 2);
+        Assert.Equal(18f, host.X("Player"), 2);
         Assert.False(host.Shown("UseGenerator"));
         Assert.False(host.Shown("Bay"));
 
@@ -72,12 +72,14 @@ public class GeneratorRoomTests
     public void The_door_out_refuses_and_the_right_exit_goes_back_to_the_corridor()
     {
         using var host = Open(Generator, from: SceneNames.Corridor3);
-        host.StandAt(-5f);
+        host.StandAt(6f);
         host.Tap("WayOut");
         host.Step(2);
         host.Showing("BLA_NeedToHealZara");
         host.CloseDialogue();
 
+        host.StandAt(18f);
+        Assert.True(host.OnScreen("Exits/RightArrow"));
         host.Tap("Exits/RightArrow");
         Assert.True(host.RunUntil(() => host.Next() != null, 10));
         Assert.Equal(Corridor1, host.Next());

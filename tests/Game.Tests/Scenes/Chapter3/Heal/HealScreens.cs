@@ -95,6 +95,14 @@ internal static class HealScreens
         host.StepSeconds(1.5);
     }
 
+    /// <summary>True when the object's tap point lies inside the window, where a player can tap it.</summary>
+    public static bool OnScreen(this HeadlessHost host, string obj)
+    {
+        var p = host.ScreenPointOf(obj);
+        var size = host.Read(() => host.World.Screen);
+        return p.X >= 0 && p.Y >= 0 && p.X <= size.width && p.Y <= size.height;
+    }
+
     /// <summary>The open dialogue is the named one (its first line, as the box shows it).</summary>
     public static void Showing(this HeadlessHost host, string dialogue)
     {

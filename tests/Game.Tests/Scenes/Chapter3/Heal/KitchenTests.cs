@@ -175,7 +175,7 @@ public class KitchenTests
     public void A_wrong_item_on_the_jug_uses_nothing()
     {
         using var host = Open(Corridor3, Upto(CheckPoints.CH03_UseBlenderOfWater), new[] { "AlienAntibodies", "OrangeJuice" });
-        host.StandAt(-2f);
+        host.StandAt(14f);
         host.Select("OrangeJuice");
         host.Tap("UseAntibodies");
         host.StepSeconds(5);
