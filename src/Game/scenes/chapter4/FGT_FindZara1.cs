@@ -132,6 +132,8 @@ public sealed class FGT_FindZara1 : Component
         }
         mechTrans.gameObject.SetActive(false);
         oldTrans.SetParent(null);
+        // Back on his feet: the ride's pose was only put on to rebuild the climb.
+        oldAnim.Play("Generic_Idle", 0, 0f);
         directory.SetActive(true);
         dirL.SetActive(true);
         dirLArrow.SetActive(true);
@@ -234,6 +236,8 @@ public sealed class FGT_FindZara1 : Component
         yield return Marker.Wait(mechTrans, originalPos, rightward: true);
         mechAnim.CrossFadeInFixedTime("Mech_FightJumpToLand", CrossFade);
         moveMech = false;
+        // Lands on its place: a frame's overshoot would otherwise add up cycle after cycle.
+        mechTrans.Place(originalPos.position.X);
         yield return half;
 
         audio?.PlaySFX(2);

@@ -70,7 +70,7 @@ public class FGT_FindZara1Tests
     public void Each_cycle_downs_three_runners_and_ends_in_a_stop_window_of_one_to_three_whole_seconds(int seed)
     {
         using var host = Open(Tower1, Gathered, seed: seed);
-        float shootX = host.At("Markers/ShootPos").X, home = host.At("Markers/OriginalPos").X;
+        float home = host.At("Markers/OriginalPos").X;
         var draws = new HashSet<int>();
         for (int cycle = 0; cycle < 4; cycle++)
         {
@@ -81,15 +81,17 @@ public class FGT_FindZara1Tests
             Assert.True(host.RunUntil(() => host.State("Runner1/Figure") == "Alien_FightShot2", 8), "runners 1 and 2 were never shot");
             Assert.Equal("Alien_FightShot3", host.State("Runner2/Figure"));
             Assert.Equal("Alien_FightShot1", host.State("Runner0/Figure"));
+            // The mech's range goes along with it: the gap closes by 19 a second walking, 13 standing.
+            float shootX = host.At("Mech/ShootPos").X;
             float awaited = host.At(draw < 2 ? "Runner2" : "Runner1").X;
             float other = host.At(draw < 2 ? "Runner1" : "Runner2").X;
-            Assert.InRange(awaited, shootX, shootX + 13f / 60f + 1e-3f);
+            Assert.InRange(awaited, shootX, shootX + (draw < 2 ? 19f : 13f) / 60f + 1e-3f);
             if (draw < 2) Assert.True(other > shootX, "walking: runner 1 passes the marker before runner 2 gets there");
             else Assert.True(other < shootX, "standing: runner 2 is still short of the marker");
 
             UntilWindow(host);
-            if (draw < 2) Assert.InRange(host.At("Mech").X, home, home + 15f / 60f + 1e-3f);
-            else Assert.Equal(home, host.At("Mech").X, 3);
+            // Back on its place after a walk, however many cycles it has walked.
+            Assert.Equal(home, host.At("Mech").X, 3);
             int window = host.Read(() => Script(host).stopWindow);
             Assert.InRange(window, 1, 3);
             int frames = 0;
@@ -199,6 +201,7 @@ public class FGT_FindZara1Tests
         Assert.False(OnLeg(host));
         Assert.Equal(FGT_FindZara1.QuietX, host.PlayerX(), 1);
         Assert.True(host.Player().localScale.X < 0f);
+        Assert.Equal("Generic_Idle", host.PlayerState());
         Assert.True(host.Read(() => host.Pm().enabled));
         Assert.True(host.Shown("Exits/EdgeLeft") && host.Shown("Exits/LeftArrow") && host.Shown("Exits/EdgeRight"));
         Assert.False(host.Box().dialogueActive);
