@@ -113,7 +113,7 @@ public class RideToRefugeTests
     {
         using var host = Open(Ride1, Met, from);
         Assert.Equal(asks ? "FST_WannaGoHome" : null, host.Open());
-        Assert.True(host.AtEnd("Player/Seats/Rider", "OldMan_GetOnBike"));
+        Assert.True(host.AtEnd("Player/Seats/Driver/Rider", "OldMan_GetOnBike"));
         Assert.True(host.AtEnd("Player/Seats/Zez", "Wolf_ForestGetOnBike"));
     }
 
