@@ -105,6 +105,8 @@ public sealed class FST_ZezGoesBackToForest1 : PassageScreen
         for (int i = 0; i < 3; i++) yield return half;
 
         Mount();
+        // A walk begun by an arrow left the arrows dead; the meeting ended that walk.
+        foreach (var c in directory.GetComponentsInChildren<Collider2D>(includeInactive: true)) c.enabled = true;
         directory.SetActive(true);
         Lock(false);
     }

@@ -96,6 +96,23 @@ public class ZezMeetsOldManTests
         Assert.Null(host.Next());
     }
 
+    [Fact]
+    public void Set_off_by_the_left_arrow_Zez_still_stops_at_the_old_man_and_the_arrows_work_once_he_is_on()
+    {
+        using var host = Open(Forest1, from: SceneNames.Forest2);
+        host.CloseDialogue();
+        host.Tap("Exits/LeftArrow");
+        Assert.True(host.RunUntil(() => host.Open() == "FST_WheresBandana", 5), "Zez never met the old man");
+        host.CloseDialogue();
+
+        // Taps while he runs to the bike change nothing.
+        host.WalkTo(host.X("Player") + 8f);
+        Assert.True(host.RunUntil(() => Mounted(host), 4), "Zez never got on");
+        Assert.Null(host.Next());
+        host.Tap("Exits/LeftArrow");
+        Assert.Equal(Edge, host.NextScene(8));
+    }
+
     [Theory]
     [InlineData(false, "32-1_FST_ZezGoesBackToForest2(R)")]
     [InlineData(true, "31-1_FST_WithZez2(R)")]
