@@ -44,7 +44,6 @@ public partial class SceneLintTests
     // Scenes the code already names but whose screens are not built yet; this list only shrinks.
     private static readonly HashSet<string> NotYetBuilt = new(StringComparer.Ordinal)
     {
-        "33-1_SWG_ExitSewerage2(R)",
         "42-1_FGT_FindZara3",
     };
 
