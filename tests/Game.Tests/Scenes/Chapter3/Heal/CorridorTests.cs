@@ -71,6 +71,19 @@ public class CorridorTests
     }
 
     [Fact]
+    public void The_cup_offered_to_Zez_is_tried_on_Zara_first_as_well()
+    {
+        using var host = Open(Corridor2, CupInHand, new[] { "CupOfPotion" }, SceneNames.Corridor3);
+        host.CloseDialogue();
+        host.Select("CupOfPotion");
+        host.TapWorld(new System.Numerics.Vector2(host.X("ZezSpot/Zez"), -2.4f));
+        Assert.True(host.RunUntil(() => host.Reached().Contains(CheckPoints.CH03_UseCupOfPotion), 8), "the cup was never used");
+        Assert.Equal(host.X("UsePotion/Spot"), host.X("Player"), 2);
+        Assert.True(host.Find("Player").transform.localScale.X > 0f);
+        Assert.Equal("OldMan_CorridorUseCupPotion", host.State("Player/Figure"));
+    }
+
+    [Fact]
     public void A_game_left_after_the_cup_was_given_resumes_at_the_end_without_the_giving()
     {
         using var host = Open(Corridor2, Chain);
