@@ -66,7 +66,7 @@ public class CDR_EnterZaraTests
         Assert.Contains(CheckPoints.CH03_PickupEEGs, host.Reached());
         Assert.True(host.Shown("UseEEGZara"));
 
-        // Any other selection leaves Zara and the old man alone.
+        // Any other selection leaves Zara alone (and the old man, below).
         host.Add("SewerAlienBody");
         host.Select("SewerAlienBody");
         host.Tap("UseEEGZara");
@@ -93,6 +93,13 @@ public class CDR_EnterZaraTests
         Assert.False(host.Shown("UseEEGOld"));
         host.StepSeconds(2);
         Assert.True(host.Shown("UseEEGOld"));
+        Assert.False(host.Locked());
+
+        host.Select("SewerAlienBody");
+        host.Tap("UseEEGOld");
+        host.StepSeconds(3);
+        Assert.DoesNotContain(CheckPoints.CH03_UseEEGOnOldMan, host.Reached());
+        Assert.True(host.Shown("Exits"));
         Assert.False(host.Locked());
 
         host.Select(oldName);

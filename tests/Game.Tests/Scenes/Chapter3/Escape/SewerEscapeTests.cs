@@ -136,7 +136,7 @@ public class SewerEscapeTests
     public void After_the_throw_the_fence_stays_dead_with_the_body_at_its_foot_and_the_passage_open(bool leftThroughIt)
     {
         var reached = leftThroughIt ? Thrown.Append(CheckPoints.CH03_ZaraLeftSewage) : Thrown;
-        using var host = Open(Sewer4, reached);
+        using var host = Open(Sewer4, reached, from: SceneNames.Sewerage2);
         host.StepSeconds(1);
         Assert.False(host.DialogueOpen());
         Assert.True(host.Shown("ThrownAlien") && host.Shown("PassageSpot"));
