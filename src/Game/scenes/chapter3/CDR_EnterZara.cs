@@ -2,6 +2,7 @@ using System.Collections;
 using Lumeth.Engine.Animation;
 using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
+using Lumeth.Engine.Physics;
 using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Kit;
@@ -110,7 +111,11 @@ public sealed class CDR_EnterZara : EscapeScreen
     public void UseEEGOnZara()
     {
         int entry = SelectedItem switch { EEG1 => ZaraEntry, EEG2 => ZaraEntry + 1, _ => -1 };
-        if (entry < 0) return;
+        if (entry < 0)
+        {
+            Refuse(useEEGZara);
+            return;
+        }
         Use(entry);
         StartRoutine("EEGOnZara", EEGOnZara());
     }
@@ -119,10 +124,22 @@ public sealed class CDR_EnterZara : EscapeScreen
     public void UseEEGOnOldMan()
     {
         int entry = SelectedItem switch { EEG1 => OldManEntry, EEG2 => OldManEntry + 1, _ => -1 };
-        if (entry < 0) return;
+        if (entry < 0)
+        {
+            Refuse(useEEGOld);
+            return;
+        }
         directory.SetActive(false);
         Use(entry);
         StartRoutine("EEGOnOldMan", EEGOnOldMan());
+    }
+
+    // The selection changed while he walked over: nothing is used, and the hotspot and the
+    // input its handler took on arrival come back.
+    private static void Refuse(GameObject hotspot)
+    {
+        foreach (var c in hotspot.GetComponents<Collider2D>()) c.enabled = true;
+        Lock(false);
     }
 
     private IEnumerator EEGOnZara()

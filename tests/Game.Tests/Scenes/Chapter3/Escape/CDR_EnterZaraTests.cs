@@ -133,6 +133,23 @@ public class CDR_EnterZaraTests
     }
 
     [Fact]
+    public void A_headset_swapped_for_another_item_on_the_way_to_the_bed_is_not_used_and_the_bed_takes_taps_again()
+    {
+        using var host = Open(Corridor, Picked, items: new[] { EEG1, EEG2, AlienBody });
+        host.PlaceAt(8f);
+        host.Select("EEG1");
+        host.Tap("UseEEGZara");
+        host.Step(3);
+        host.Select("SewerAlienBody");
+        Assert.True(host.RunUntil(() => !host.Walk("UseEEGZara").Waiting, 8));
+        host.StepSeconds(1);
+        Assert.True(host.Holds("EEG1") && host.Holds("SewerAlienBody"));
+        Assert.DoesNotContain(CheckPoints.CH03_UseEEGOnZara, host.Reached());
+        Assert.False(host.Locked());
+        Assert.True(host.Live("UseEEGZara"));
+    }
+
+    [Fact]
     public void With_Zara_wired_up_a_start_shows_his_headset_and_the_computers_running_and_offers_the_old_mans_place()
     {
         using var host = Open(Corridor, OnZara, items: new[] { EEG1 });
