@@ -19,7 +19,7 @@ public sealed class CDR_EnterZara : EscapeScreen
 {
     public const int EEG1 = 55, EEG2 = 56;
 
-    /// <summary>Where the old man stands to put the headsets on, facing Zara's bed.</summary>
+    /// <summary>Where the old man stands to put his own headset on, turned to the computers.</summary>
     public const float HeadsetX = -0.8f;
 
     /// <summary>Fade groups: Zara's headset with its cable, the old man's.</summary>

@@ -77,8 +77,8 @@ public class CDR_EnterZaraTests
         string zaraName = onZara == EEG1 ? "EEG1" : "EEG2", oldName = onOldMan == EEG1 ? "EEG1" : "EEG2";
         host.Select(zaraName);
         TapAndArrive(host, "UseEEGZara");
-        Assert.Equal(-0.8f, host.PlayerX(), 0.01f);
-        Assert.True(host.FacesRight("Player"));
+        Assert.Equal(-1.6f, host.PlayerX(), 0.01f);
+        Assert.False(host.FacesRight("Player"));
         Assert.False(host.Holds(zaraName));
         Assert.True(host.Holds(oldName));
         Assert.Contains(CheckPoints.CH03_UseEEGOnZara, host.Reached());
@@ -104,6 +104,8 @@ public class CDR_EnterZaraTests
 
         host.Select(oldName);
         TapAndArrive(host, "UseEEGOld");
+        Assert.Equal(-0.8f, host.PlayerX(), 0.01f);
+        Assert.True(host.FacesRight("Player"));
         Assert.False(host.Shown("Exits"));
         Assert.False(host.Holds(oldName));
         Assert.Contains(CheckPoints.CH03_UseEEGOnOldMan, host.Reached());

@@ -36,6 +36,7 @@ public class EscapePlaythroughTests
         Assert.True(p.Reached(CheckPoints.CH03_ZaraLeftSewage));
         p.WaitForScene(Corridor, 40);
 
+        p.Until(() => p.Host.Find("PickupEEGs").activeInHierarchy, 20, "the headsets offered once the remark is read");
         p.Take("PickupEEGs", CheckPoints.CH03_PickupEEGs);
         p.UseWith("EEG2", "UseEEGZara", CheckPoints.CH03_UseEEGOnZara);
         p.Near("UseEEGOld");
