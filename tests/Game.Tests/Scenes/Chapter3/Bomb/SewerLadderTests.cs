@@ -43,6 +43,7 @@ public class SewerLadderTests
     {
         using var host = Open(Sewer2);
         // The left patrol starts by the ladder and walks off; the right one comes up to it later.
+        Assert.All(new[] { "Patrol1", "Patrol2" }, p => Assert.Equal(-0.9f, host.Read(() => host.Find(p).transform.localScale.X), 0.001f));
         Assert.True(host.Shown("LadderWall"));
         Assert.False(host.Shown("LadderSpot"));
         host.Tap("LadderWall");
