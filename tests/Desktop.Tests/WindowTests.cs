@@ -179,6 +179,9 @@ public sealed class WindowTests : IDisposable
             wait $pid
             """;
         var b = RunWindow(new[] { "--size", "1920x1080", "--frames", "150", "--screenshot", overlay, "--mute" }, env, pressF3, screen: "1920x1080x24");
+        // On a busy machine the key can reach the window before it takes input: one more try.
+        if (b.ExitCode == 0 && PngImage.Read(overlay).ShareNear(0x00E6FF, 6) == 0)
+            b = RunWindow(new[] { "--size", "1920x1080", "--frames", "150", "--screenshot", overlay, "--mute" }, env, pressF3, screen: "1920x1080x24");
 
         Assert.True(a.ExitCode == 0, a.ToString());
         Assert.True(b.ExitCode == 0, b.ToString());

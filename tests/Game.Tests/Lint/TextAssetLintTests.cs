@@ -197,6 +197,18 @@ public partial class TextAssetLintTests
     }
 
     [Fact]
+    public void No_dialogue_ends_with_a_line_feed_which_would_show_an_empty_last_line()
+    {
+        // The box shows the empty line after a final line feed as a line of its own (one more tap
+        // on nothing); only the fixture that shows that keeps one.
+        var faults = TextFiles()
+            .Where(f => f.Path.StartsWith("dialogue/", StringComparison.Ordinal) && !f.Base.EndsWith("DEV_FinalLineFeed", StringComparison.Ordinal))
+            .Where(f => File.ReadAllText(Path.Combine(TextRoot, f.Path + ".txt"), Encoding.UTF8).EndsWith('\n'))
+            .Select(f => f.Path + ".txt");
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void Every_character_of_every_text_is_in_the_font_of_its_language()
     {
         var fonts = LanguageFonts();
