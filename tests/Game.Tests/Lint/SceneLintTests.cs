@@ -46,7 +46,6 @@ public partial class SceneLintTests
     {
         "CUT2-1_RFG_Potion",
         "CUT1-3_SHL_VerarAndZez3",
-        "42-1_FGT_FindZara3",
     };
 
     [Fact]
