@@ -46,6 +46,8 @@ public partial class SceneLintTests
     {
         "CUT2-1_RFG_Potion",
         "CUT1-3_SHL_VerarAndZez3",
+        "CUT1-1_CDR_VerarAndZez1",
+        "42-2_FGT_OnTower",
     };
 
     [Fact]
