@@ -58,6 +58,18 @@ public class SewerLadderTests
         Assert.True(host.RunUntil(() => host.Shown("LadderSpot"), 8));
     }
 
+    // Down the manhole (or first in from the corridor) he is at the ladder's foot; along the sewer, at its edge.
+    [Theory]
+    [InlineData(SceneNames.Dystopia3, 1.3f)]
+    [InlineData(SceneNames.Corridor2, 1.3f)]
+    [InlineData(SceneNames.Sewerage1, -18f)]
+    [InlineData(SceneNames.Sewerage3, 18f)]
+    public void Zara_comes_in_where_he_came_from(SceneNames from, float x)
+    {
+        using var host = Open(Sewer2, sceneLeft: from);
+        Assert.Equal(x, host.PlayerX(), 0.01f);
+    }
+
     [Fact]
     public void The_ladder_climbs_up_into_the_dystopia_once_no_alien_is_near()
     {
