@@ -200,10 +200,26 @@ public sealed class Playthrough : IDisposable
         {
             float dir = MathF.Sign(Read(() => obj().transform.position.X) - X("Cam"));
             Settle();
-            Host.TapWorld(new Vector2(X("Cam") + dir * 7f, 2.6f));
+            Host.TapWorld(FloorPoint(X("Cam") + dir * 7f));
             Host.Step();
             Settle();
         }
+    }
+
+    // A point of the walking band at about that x where nothing but the floor takes the tap.
+    private Vector2 FloorPoint(float x)
+    {
+        var hits = new List<Collider2D>();
+        foreach (float dx in new[] { 0f, -1.5f, 1.5f, -3f, 3f })
+        {
+            foreach (float y in new[] { 2.6f, 1.5f, 0f, -1.5f, -2.6f })
+            {
+                var at = new Vector2(x + dx, y);
+                using (Host.World.Enter()) Host.World.Physics.OverlapPoint(at, hits);
+                if (hits.Count == 0) return at;
+            }
+        }
+        return new Vector2(x, 2.6f);
     }
 
     /// <summary>Walks up to a hotspot, taps it and checks what it writes.</summary>
