@@ -46,6 +46,12 @@ public class FlightArrivalTests
             Assert.True(host.Shown("ZaraEnters"));
             Assert.False(host.Read(() => host.Get<Collider2D>("Player").enabled));
             Assert.False(host.Locked());
+
+            // The way in still takes Zara there and in without his collider.
+            host.Tap("ZaraEnters");
+            Assert.True(host.RunUntil(() => host.Reached(CheckPoints.CH04_ZaraEnteredShelter), 10));
+            Assert.InRange(host.X("Player"), 12.4f, 12.6f);
+            Assert.True(host.RunUntil(() => host.Requested() == Corridor1, 2));
         }
         using (var host = Open(Shelter3, CheckPoints.CH04_OldManEnteredShelter, CheckPoints.CH04_ZaraEnteredShelter))
         {
