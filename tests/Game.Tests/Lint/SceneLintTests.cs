@@ -45,10 +45,6 @@ public partial class SceneLintTests
     private static readonly HashSet<string> NotYetBuilt = new(StringComparer.Ordinal)
     {
         "CUT2-1_RFG_Potion",
-        "CUT1-2_SHL_VerarAndZez2",
-        "51-1_SHL_Birds",
-        "CUT1-3_SHL_VerarAndZez3",
-        "CUT1-1_CDR_VerarAndZez1",
     };
 
     [Fact]
