@@ -37,6 +37,49 @@ public static class GameHost
     public static void WriteSave(string storage, GameData data)
         => File.WriteAllBytes(storage + GameManager.SaveFileName, GameDataCodec.Encode(data));
 
+    private static readonly Lazy<string[]> ItemNames = new(() =>
+        Lumeth.Game.Framework.Inventory.ItemCatalog.Load(Path.Combine(AssetsRoot, "items", "items.yaml")).Names.ToArray());
+
+    /// <summary>An item's identifier by its name in the item table.</summary>
+    public static int ItemId(string name)
+    {
+        int id = Array.IndexOf(ItemNames.Value, name);
+        return id >= 0 ? id : throw new ArgumentException($"no item named {name}");
+    }
+
+    /// <summary>
+    /// A game saved on a story screen of a chapter (all chapters up to it unlocked): these
+    /// checkpoints, these items in bar order, entered from the neighbour <paramref name="from"/>.
+    /// </summary>
+    public static GameData StorySave(string scene, int chapter, IEnumerable<CheckPoints>? reached = null, IEnumerable<int>? items = null,
+        int from = 0, IEnumerable<KeyValuePair<string, float>>? poses = null)
+    {
+        var data = FirstStart();
+        data.currentChapter = chapter;
+        data.chaptersUnlocked = Enumerable.Range(0, chapter + 1).ToList();
+        data.currentSceneName = scene;
+        data.sceneType = from;
+        foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
+        int slot = 0;
+        foreach (int id in items ?? Array.Empty<int>()) data.inventory[id] = slot++;
+        foreach (var (key, x) in poses ?? Array.Empty<KeyValuePair<string, float>>()) data.poses[key] = x;
+        return data;
+    }
+
+    /// <summary>
+    /// Opens a story screen and runs its first frame: over a new storage folder holding
+    /// <paramref name="save"/>, or (with <paramref name="storage"/>) over the save already there, as
+    /// a later visit or a resumed game would.
+    /// </summary>
+    public static HeadlessHost OpenStory(string scene, GameData? save, string? storage = null)
+    {
+        var host = Create(storage);
+        if (storage == null) WriteSave(host.StoragePath, save ?? throw new ArgumentNullException(nameof(save), "a new storage folder needs a save"));
+        host.Load(scene);
+        host.Step();
+        return host;
+    }
+
     /// <summary>The first-start state, to change and write.</summary>
     public static GameData FirstStart() => new()
     {

@@ -31,22 +31,8 @@ internal static class BombScreens
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, IEnumerable<int>? items = null,
         string? storage = null, SceneNames sceneLeft = SceneNames.SelectSceneName)
     {
-        var host = GameHost.Create(storage);
-        if (storage == null)
-        {
-            var data = GameHost.FirstStart();
-            data.currentChapter = 3;
-            data.chaptersUnlocked = new List<int> { 0, 1, 2, 3 };
-            data.currentSceneName = scene;
-            data.sceneType = (int)sceneLeft;
-            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
-            int slot = 0;
-            foreach (var id in items ?? Array.Empty<int>()) data.inventory[id] = slot++;
-            GameHost.WriteSave(host.StoragePath, data);
-        }
-        host.Load(scene);
-        host.Step();
-        return host;
+        var save = storage == null ? GameHost.StorySave(scene, 3, reached, items, (int)sceneLeft, null) : null;
+        return GameHost.OpenStory(scene, save, storage);
     }
 
     /// <summary>The scene the game would load next, from the save the scene change wrote.</summary>

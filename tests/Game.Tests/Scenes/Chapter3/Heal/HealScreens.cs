@@ -35,36 +35,14 @@ internal static class HealScreens
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, IEnumerable<string>? items = null,
         SceneNames from = SceneNames.SelectSceneName, string? storage = null)
     {
-        var host = GameHost.Create(storage);
-        if (storage == null)
-        {
-            var data = GameHost.FirstStart();
-            data.currentChapter = 3;
-            data.chaptersUnlocked = new List<int> { 0, 1, 2, 3 };
-            data.currentSceneName = scene;
-            data.sceneType = (int)from;
-            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
-            int slot = 0;
-            foreach (var name in items ?? Array.Empty<string>()) data.inventory[ItemId(name)] = slot++;
-            GameHost.WriteSave(host.StoragePath, data);
-        }
-        host.Load(scene);
-        host.Step();
-        return host;
+        var save = storage == null ? GameHost.StorySave(scene, 3, reached, items?.Select(GameHost.ItemId), (int)from, null) : null;
+        return GameHost.OpenStory(scene, save, storage);
     }
 
     /// <summary>The same screen opened again from the first host's save, as a resumed game would.</summary>
     public static HeadlessHost Resume(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
 
-    private static readonly string[] ItemNames = File.ReadAllLines(Path.Combine(GameHost.AssetsRoot, "items", "items.yaml"))
-        .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^\s*(?:- \{ id: \d+, )?name: (\w+)"))
-        .Where(m => m.Success).Select(m => m.Groups[1].Value).ToArray();
-
-    public static int ItemId(string name)
-    {
-        int id = Array.IndexOf(ItemNames, name);
-        return id >= 0 ? id : throw new ArgumentException($"no item {name}");
-    }
+    public static int ItemId(string name) => GameHost.ItemId(name);
 
     public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
 

@@ -27,22 +27,8 @@ internal static class ShelterScreens
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null,
         SceneNames from = SceneNames.SelectSceneName, string? storage = null, IEnumerable<int>? items = null)
     {
-        var host = GameHost.Create(storage);
-        if (storage == null)
-        {
-            var data = GameHost.FirstStart();
-            data.currentSceneName = scene;
-            data.currentChapter = 3;
-            data.chaptersUnlocked = Enumerable.Range(0, 4).ToList();
-            data.sceneType = (int)from;
-            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
-            int slot = 0;
-            foreach (var id in items ?? Array.Empty<int>()) data.inventory[id] = slot++;
-            GameHost.WriteSave(host.StoragePath, data);
-        }
-        host.Load(scene);
-        host.Step();
-        return host;
+        var save = storage == null ? GameHost.StorySave(scene, 3, reached, items, (int)from, null) : null;
+        return GameHost.OpenStory(scene, save, storage);
     }
 
     /// <summary>The same game started again on a screen, from the first host's save (a resume).</summary>

@@ -45,20 +45,8 @@ internal static class WithZezScreens
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null,
         SceneNames from = SceneNames.SelectSceneName, string? storage = null)
     {
-        var host = GameHost.Create(storage);
-        if (storage == null)
-        {
-            var data = GameHost.FirstStart();
-            data.currentChapter = 3;
-            data.chaptersUnlocked = new List<int> { 0, 1, 2, 3 };
-            data.currentSceneName = scene;
-            data.sceneType = (int)from;
-            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
-            GameHost.WriteSave(host.StoragePath, data);
-        }
-        host.Load(scene);
-        host.Step();
-        return host;
+        var save = storage == null ? GameHost.StorySave(scene, 3, reached, null, (int)from, null) : null;
+        return GameHost.OpenStory(scene, save, storage);
     }
 
     /// <summary>The game resumed from the first host's save, on the scene it stored.</summary>

@@ -26,23 +26,8 @@ internal static class DystopiaScreens
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, IReadOnlyDictionary<string, float>? poses = null,
         string? storage = null, int sceneLeft = 0, IEnumerable<int>? items = null)
     {
-        var host = GameHost.Create(storage);
-        if (storage == null)
-        {
-            var data = GameHost.FirstStart();
-            data.currentChapter = 2;
-            data.chaptersUnlocked = new List<int> { 0, 1, 2 };
-            data.currentSceneName = scene;
-            data.sceneType = sceneLeft;
-            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
-            foreach (var (key, x) in poses ?? new Dictionary<string, float>()) data.poses[key] = x;
-            int slot = 0;
-            foreach (var id in items ?? Array.Empty<int>()) data.inventory[id] = slot++;
-            GameHost.WriteSave(host.StoragePath, data);
-        }
-        host.Load(scene);
-        host.Step();
-        return host;
+        var save = storage == null ? GameHost.StorySave(scene, 2, reached, items, sceneLeft, poses) : null;
+        return GameHost.OpenStory(scene, save, storage);
     }
 
     /// <summary>The scene the game would load next, following the current one's change (its save).</summary>

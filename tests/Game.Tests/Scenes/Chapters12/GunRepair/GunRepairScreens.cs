@@ -26,22 +26,8 @@ internal static class GunRepairScreens
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, IEnumerable<string>? items = null,
         SceneNames from = SceneNames.SelectSceneName, string? storage = null)
     {
-        var host = GameHost.Create(storage);
-        if (storage == null)
-        {
-            var data = GameHost.FirstStart();
-            data.currentChapter = 1;
-            data.chaptersUnlocked = new List<int> { 0, 1 };
-            data.currentSceneName = scene;
-            data.sceneType = (int)from;
-            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
-            int slot = 0;
-            foreach (var name in items ?? Array.Empty<string>()) data.inventory[host.Item(name).itemID] = slot++;
-            GameHost.WriteSave(host.StoragePath, data);
-        }
-        host.Load(scene);
-        host.Step();
-        return host;
+        var save = storage == null ? GameHost.StorySave(scene, 1, reached, items?.Select(GameHost.ItemId), (int)from, null) : null;
+        return GameHost.OpenStory(scene, save, storage);
     }
 
     /// <summary>The same screen opened again from the first host's save, as a game quit and continued would.</summary>

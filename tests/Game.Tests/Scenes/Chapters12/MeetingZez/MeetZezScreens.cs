@@ -45,26 +45,10 @@ internal static class MeetZezScreens
 
     /// <summary>Writes a chapter 2 save (checkpoints, items by id in slot order, the screen last left).</summary>
     public static void Write(string storage, string scene, IEnumerable<CheckPoints> reached, IEnumerable<int>? items = null, SceneNames from = SceneNames.SelectSceneName)
-    {
-        var data = GameHost.FirstStart();
-        data.currentChapter = 2;
-        data.chaptersUnlocked = new List<int> { 0, 1, 2 };
-        data.currentSceneName = scene;
-        data.sceneType = (int)from;
-        foreach (var cp in reached) data.checkPoints.Add((int)cp);
-        int slot = 0;
-        foreach (int id in items ?? Array.Empty<int>()) data.inventory[id] = slot++;
-        GameHost.WriteSave(storage, data);
-    }
+        => GameHost.WriteSave(storage, GameHost.StorySave(scene, 2, reached, items, (int)from));
 
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints> reached, IEnumerable<int>? items = null, SceneNames from = SceneNames.SelectSceneName)
-    {
-        var host = GameHost.Create();
-        Write(host.StoragePath, scene, reached, items, from);
-        host.Load(scene);
-        host.Step();
-        return host;
-    }
+        => GameHost.OpenStory(scene, GameHost.StorySave(scene, 2, reached, items, (int)from));
 
     public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
 

@@ -45,19 +45,8 @@ internal static class Passage1Screens
     /// <summary>Opens a screen of chapter 1 with these checkpoints (a new chapter-1 game when none).</summary>
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, string? storage = null)
     {
-        var host = GameHost.Create(storage);
-        if (storage == null)
-        {
-            var data = GameHost.FirstStart();
-            data.currentChapter = 1;
-            data.chaptersUnlocked.Add(1);
-            data.currentSceneName = scene;
-            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
-            GameHost.WriteSave(host.StoragePath, data);
-        }
-        host.Load(scene);
-        host.Step();
-        return host;
+        var save = storage == null ? GameHost.StorySave(scene, 1, reached, null, 0, null) : null;
+        return GameHost.OpenStory(scene, save, storage);
     }
 
     /// <summary>The same game started again on a screen (a re-entry or a resume).</summary>

@@ -14,20 +14,8 @@ internal static class Passage2Screens
     /// <summary>Opens a screen of chapter 2 with these checkpoints, as if entered from the screen <paramref name="from"/>.</summary>
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, int from = 0, string? storage = null)
     {
-        var host = GameHost.Create(storage);
-        if (storage == null)
-        {
-            var data = GameHost.FirstStart();
-            data.currentChapter = 2;
-            data.chaptersUnlocked.AddRange(new[] { 1, 2 });
-            data.currentSceneName = scene;
-            data.sceneType = from;
-            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
-            GameHost.WriteSave(host.StoragePath, data);
-        }
-        host.Load(scene);
-        host.Step();
-        return host;
+        var save = storage == null ? GameHost.StorySave(scene, 2, reached, null, from, null) : null;
+        return GameHost.OpenStory(scene, save, storage);
     }
 
     /// <summary>The same game started again on a screen (a re-entry or a resume).</summary>

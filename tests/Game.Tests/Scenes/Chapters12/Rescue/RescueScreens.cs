@@ -40,15 +40,7 @@ internal static class RescueScreens
     public static string NewSave(string scene, IEnumerable<CheckPoints> reached, IEnumerable<int>? items = null, SceneNames from = SceneNames.SelectSceneName)
     {
         string storage = GameHost.NewStorage();
-        var data = GameHost.FirstStart();
-        data.currentChapter = 1;
-        data.chaptersUnlocked.Add(1);
-        data.currentSceneName = scene;
-        data.sceneType = (int)from;
-        foreach (var cp in reached) data.checkPoints.Add((int)cp);
-        int slot = 0;
-        foreach (var id in items ?? Array.Empty<int>()) data.inventory[id] = slot++;
-        GameHost.WriteSave(storage, data);
+        GameHost.WriteSave(storage, GameHost.StorySave(scene, 1, reached, items, (int)from));
         return storage;
     }
 
@@ -57,12 +49,7 @@ internal static class RescueScreens
 
     /// <summary>Opens a screen over an existing save folder, as a resumed game (or the next screen) would.</summary>
     public static HeadlessHost OpenFrom(string storage, string scene)
-    {
-        var host = GameHost.Create(storage);
-        host.Load(scene);
-        host.Step();
-        return host;
-    }
+        => GameHost.OpenStory(scene, null, storage);
 
     public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
 

@@ -24,20 +24,8 @@ internal static class ShortScreens
     public static HeadlessHost Open(string scene, int chapter, IEnumerable<CheckPoints>? reached = null,
         SceneNames from = SceneNames.SelectSceneName, string? storage = null)
     {
-        var host = GameHost.Create(storage);
-        if (storage == null)
-        {
-            var data = GameHost.FirstStart();
-            data.currentSceneName = scene;
-            data.currentChapter = chapter;
-            data.chaptersUnlocked = Enumerable.Range(0, chapter + 1).ToList();
-            data.sceneType = (int)from;
-            foreach (var cp in reached ?? Array.Empty<CheckPoints>()) data.checkPoints.Add((int)cp);
-            GameHost.WriteSave(host.StoragePath, data);
-        }
-        host.Load(scene);
-        host.Step();
-        return host;
+        var save = storage == null ? GameHost.StorySave(scene, chapter, reached, null, (int)from) : null;
+        return GameHost.OpenStory(scene, save, storage);
     }
 
     /// <summary>The same screen opened again from the first host's save, as a resumed game would.</summary>
