@@ -19,11 +19,7 @@ public class ChapterOneTests
     private static string SaveAtTheChapterCard()
     {
         string storage = GameHost.NewStorage();
-        var data = GameHost.FirstStart();
-        data.currentChapter = 1;
-        data.chaptersUnlocked = new List<int> { 0, 1 };
-        data.currentSceneName = "Screen_Chapter";
-        GameHost.WriteSave(storage, data);
+        GameHost.WriteSave(storage, GameHost.StorySave("Screen_Chapter", 1));
         return storage;
     }
 

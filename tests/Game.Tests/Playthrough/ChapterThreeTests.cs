@@ -19,11 +19,7 @@ public class ChapterThreeTests
     private static string SaveAtTheChapterCard()
     {
         string storage = GameHost.NewStorage();
-        var data = GameHost.FirstStart();
-        data.currentChapter = 3;
-        data.chaptersUnlocked = new List<int> { 0, 1, 2, 3 };
-        data.currentSceneName = LevelManager.ChapterScreen;
-        GameHost.WriteSave(storage, data);
+        GameHost.WriteSave(storage, GameHost.StorySave("Screen_Chapter", 3));
         return storage;
     }
 

@@ -16,11 +16,7 @@ public class ChapterTwoTests
     private static string SaveAtTheChapterCard()
     {
         string storage = GameHost.NewStorage();
-        var data = GameHost.FirstStart();
-        data.currentChapter = 2;
-        data.chaptersUnlocked = new List<int> { 0, 1, 2 };
-        data.currentSceneName = "Screen_Chapter";
-        GameHost.WriteSave(storage, data);
+        GameHost.WriteSave(storage, GameHost.StorySave("Screen_Chapter", 2));
         return storage;
     }
 
