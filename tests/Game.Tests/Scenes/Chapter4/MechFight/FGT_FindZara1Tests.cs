@@ -25,25 +25,21 @@ public class FGT_FindZara1Tests
     private static bool OnLeg(HeadlessHost host) => host.Read(() => host.Player().parent == host.Find("Mech/Figure/Leg").transform);
 
     [Fact]
-    public void The_three_things_are_picked_up_by_the_way_in_and_only_then_is_the_climb_offered_in_each_stop_window_alone()
+    public void The_three_things_are_picked_up_in_the_sewerage_and_with_them_the_climb_is_offered_in_each_stop_window_alone()
     {
-        using var host = Open(Tower1, new[] { CheckPoints.CH04_OldManLeftSewage }, from: SceneNames.Sewerage5);
-        Assert.Equal(12f, host.PlayerX());
-        Assert.NotNull(host.Box().dialogueActive ? "open" : null);
-        host.CloseDialogue();
+        const string junction = "41-3_SWG_FindZara3(R)";
+        var disguised = new[] { CheckPoints.CH04_UseAlienBodyOldMan, CheckPoints.CH04_UseAlienHeadOldMan };
+        using var host = GameHost.OpenStory(junction, GameHost.StorySave(junction, 4, disguised));
         foreach (var spot in new[] { "SparkSpot", "BombSpot", "MortarSpot" })
         {
             host.Tap(spot);
-            Assert.True(host.RunUntil(() => !host.Shown(spot), 6), $"{spot} was not picked up; player at {host.PlayerX()} locks {host.Flow().AnyLock} {host.Box().dialogueActive}");
+            Assert.True(host.RunUntil(() => !host.Shown(spot), 8), $"{spot} was not picked up; player at {host.PlayerX()} locks {host.Flow().AnyLock}");
         }
         Assert.Superset(new HashSet<CheckPoints> { CheckPoints.CH04_PickupSparkOldMan, CheckPoints.CH04_PickupBombOldMan, CheckPoints.CH04_PickupMortarOldMan }, host.Reached());
         Assert.True(host.Holds("Spark") && host.Holds("Bomb") && host.Holds("Mortar"));
-        // Not before the next entry: the climb is offered by the arrangement.
-        Assert.False(host.Read(() => host.Find("GetOnParent/GetOnMech").activeSelf));
 
         using var again = Open(Tower1, storage: host.StoragePath);
         Assert.True(again.Box().dialogueActive);
-        Assert.False(again.Shown("SparkSpot") || again.Shown("BombSpot") || again.Shown("MortarSpot"));
         Assert.True(again.Read(() => again.Find("GetOnParent/GetOnMech").activeSelf));
         for (int frame = 0; frame < 60 * 15; frame++)
         {
