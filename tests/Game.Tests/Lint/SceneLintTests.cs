@@ -44,7 +44,6 @@ public partial class SceneLintTests
     // Scenes the code already names but whose screens are not built yet; this list only shrinks.
     private static readonly HashSet<string> NotYetBuilt = new(StringComparer.Ordinal)
     {
-        "CUT2-1_RFG_Potion",
     };
 
     [Fact]
