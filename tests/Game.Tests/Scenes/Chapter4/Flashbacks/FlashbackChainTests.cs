@@ -25,7 +25,7 @@ public class FlashbackChainTests
         ("CUT3-5_FST_Shoot", 3.0),
         ("CUT3-6_DYS_BombDetonation", 3.0),
         ("CUT3-7_SWG_GetOnMech", 1.0 + 6.5),
-        ("CUT3-8_FGT_OnMech", 7.0 / 6.0),
+        ("CUT3-8_FGT_OnMech", 15.0 / 6.0),
         ("CUT3-9_FGT_FoundByOldMan", 2.0 + 2.5),
     };
 
@@ -77,7 +77,7 @@ public class FlashbackChainTests
 
         Assert.Equal("CUT3-1_CTY_Invasion", host.NextScene(9.0 + 13.0 / 3.0 + 0.2));
         Assert.True(host.Read(() => host.Get<CUT_CDR_NDE>("Script").move2));
-        Assert.Equal("Wolf_Run", host.State("Corridor/Zez"));
+        Assert.Equal("Wolf_Run", host.State("Corridor/Zez/Figure"));
         Assert.Equal("ZaraRobo_ShelterCollapseToStandUp", host.State("Ground/ZaraRobo"));
     }
 
@@ -86,11 +86,11 @@ public class FlashbackChainTests
     {
         using (var host = Open("CUT3-8_FGT_OnMech"))
         {
-            Assert.NotNull(host.NextScene(2.0));
+            Assert.NotNull(host.NextScene(3.0));
             Assert.True(host.Shown("Blast2"));
-            Assert.Equal("Alien_FightShot2", host.State("Alien1"));
-            Assert.Equal("Alien_FightShot3", host.State("Alien2"));
-            Assert.Equal("Alien_FightShot1", host.State("Alien0"));
+            Assert.Equal("Alien_FightShot2", host.State("Alien1/Figure"));
+            Assert.Equal("Alien_FightShot3", host.State("Alien2/Figure"));
+            Assert.Equal("Alien_FightShot1", host.State("Alien0/Figure"));
         }
         using (var host = Open("CUT3-3_OFF_MechAttack"))
         {
