@@ -29,7 +29,7 @@ public sealed class SWG_FindVerar4 : EscapeScreen
     public Transform zaraTrans = null!;
     public Animator zaraAnim = null!;
     public Animator alienAnim = null!;
-    public EscapeSortingGroup zaraGroup = null!;
+    public FigureSortingGroup zaraGroup = null!;
 
     [NotBound] public WaitSeconds half = Steps.Half;
     [NotBound] public WaitSeconds pointOne = new(0.1f);

@@ -41,7 +41,7 @@ public sealed class CDR_ShowReality2 : PassageScreen
     public Transform camTrans = null!;
     public Transform zaraTrans = null!;
     public Collider2D zaraCol = null!;
-    public EscapeSortingGroup zaraGroup = null!;
+    public FigureSortingGroup zaraGroup = null!;
     public Transform verarTrans = null!;
     public Transform bodyPos = null!;
     public Transform verarStopPos = null!;

@@ -40,7 +40,7 @@ public sealed class SHL_FlyToShelter3 : PassageScreen
 
     /// <summary>Zara's collider, off on a resume so the old man's trigger stays quiet.</summary>
     public Collider2D playerCol = null!;
-    public EscapeSortingGroup zaraGroup = null!;
+    public FigureSortingGroup zaraGroup = null!;
 
     /// <summary>The old man's velocity while <see cref="moveOld"/> is set, units per second.</summary>
     public float oldSpeedX;

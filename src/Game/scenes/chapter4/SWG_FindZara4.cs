@@ -40,7 +40,7 @@ public sealed class SWG_FindZara4 : DisguiseScreen
     public Animator deadAlienAnim = null!;
 
     /// <summary>Holds the old man's figures.</summary>
-    public DisguiseSortingGroup oldGroup = null!;
+    public FigureSortingGroup oldGroup = null!;
 
     [NotBound] public WaitSeconds half = Steps.Half;
 

@@ -16,7 +16,7 @@ public sealed class SWG_ShowZaraReality4 : BatteryRunScreen
     public Animator zaraAnim = null!;
 
     /// <summary>Zara's figure, drawn behind the scenery as he goes into the passage.</summary>
-    public BatterySortingGroup zaraGroup = null!;
+    public FigureSortingGroup zaraGroup = null!;
 
     [NotBound] public WaitSeconds half = Steps.Half;
 
