@@ -1,3 +1,4 @@
+using Lumeth.Game.Scenes;
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Lumeth.Game.Framework.Audio;

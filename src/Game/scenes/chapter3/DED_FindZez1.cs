@@ -1,4 +1,3 @@
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 

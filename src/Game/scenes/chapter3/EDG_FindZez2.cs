@@ -8,7 +8,6 @@ using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 

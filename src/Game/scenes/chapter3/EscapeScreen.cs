@@ -4,7 +4,6 @@ using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Inventory;
 using Lumeth.Game.Framework.State;
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 

@@ -6,7 +6,6 @@ using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.Player;
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 

@@ -6,7 +6,6 @@ using Lumeth.Engine.Physics;
 using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
-using Lumeth.Game.Scenes.Chapters12;
 using static Lumeth.Game.Scenes.Chapter3.WithZezKit;
 
 namespace Lumeth.Game.Scenes.Chapter3;

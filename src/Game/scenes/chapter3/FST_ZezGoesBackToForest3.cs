@@ -4,7 +4,6 @@ using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
 using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Kit;
-using Lumeth.Game.Scenes.Chapters12;
 using static Lumeth.Game.Scenes.Chapter3.WithZezKit;
 
 namespace Lumeth.Game.Scenes.Chapter3;

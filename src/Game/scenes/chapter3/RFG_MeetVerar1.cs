@@ -1,7 +1,6 @@
 using Lumeth.Engine.Objects;
 using Lumeth.Game.Framework.Actors;
 using Lumeth.Game.Framework.State;
-using Lumeth.Game.Scenes.Chapters12;
 using static Lumeth.Game.Scenes.Chapter3.WithZezKit;
 
 namespace Lumeth.Game.Scenes.Chapter3;

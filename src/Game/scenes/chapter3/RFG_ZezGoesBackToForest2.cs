@@ -1,5 +1,4 @@
 using Lumeth.Engine.Animation;
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 

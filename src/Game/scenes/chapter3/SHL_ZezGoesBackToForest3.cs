@@ -1,6 +1,5 @@
 using Lumeth.Engine.Animation;
 using Lumeth.Game.Framework.Audio;
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 

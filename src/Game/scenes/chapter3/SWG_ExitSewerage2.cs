@@ -8,7 +8,6 @@ using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Inventory;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 

@@ -3,7 +3,6 @@ using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.State;
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter4;
 

@@ -12,7 +12,6 @@ using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Scenes.Chapter3;
-using Lumeth.Game.Scenes.Chapters12;
 using static Lumeth.Game.Scenes.Chapter4.FlightScreen;
 
 namespace Lumeth.Game.Scenes.Chapter4;

@@ -3,7 +3,6 @@ using Lumeth.Engine.Objects;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter4;
 

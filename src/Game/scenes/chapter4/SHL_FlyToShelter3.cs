@@ -9,7 +9,6 @@ using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Scenes.Chapter3;
-using Lumeth.Game.Scenes.Chapters12;
 
 namespace Lumeth.Game.Scenes.Chapter4;
 

@@ -1,3 +1,4 @@
+using Lumeth.Game.Scenes;
 using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Scenes.Chapter3;

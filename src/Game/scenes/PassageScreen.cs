@@ -4,7 +4,7 @@ using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.State;
 
-namespace Lumeth.Game.Scenes.Chapters12;
+namespace Lumeth.Game.Scenes;
 
 /// <summary>
 /// A screen the player only crosses: its exits lead to fixed neighbours, its blank wall (if any)
