@@ -74,8 +74,6 @@ public static class GalleryScreens
 
     public static T Script<T>(this HeadlessHost host) where T : ShootingGallery => host.Get<T>("Script");
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
 
     public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());

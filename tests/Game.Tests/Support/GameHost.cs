@@ -33,6 +33,9 @@ public static class GameHost
     /// <summary>The save file as the next screen would read it.</summary>
     public static GameData ReadSave(this HeadlessHost host) => GameDataCodec.Decode(File.ReadAllBytes(host.SavePath()));
 
+    /// <summary>The checkpoints the save file holds.</summary>
+    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
+
     /// <summary>Writes a save file before a host starts, to begin from a given state.</summary>
     public static void WriteSave(string storage, GameData data)
         => File.WriteAllBytes(storage + GameManager.SaveFileName, GameDataCodec.Encode(data));

@@ -45,8 +45,6 @@ internal static class QuarantineScreens
 
     public static T Script<T>(this HeadlessHost host) where T : QuarantineScreen => host.Get<T>("Script");
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     /// <summary>Alien k's checkpoints (sprayed, bagged, picked up), 1 to 8.</summary>
     public static CheckPoints[] Stages(int alien, int upTo = 3)
         => new[] { CheckPoints.PRO_SprayAlien1, CheckPoints.PRO_PutAlienInBag1, CheckPoints.PRO_PickupBaggedAlien1 }.Take(upTo).Select(c => c + (alien - 1)).ToArray();

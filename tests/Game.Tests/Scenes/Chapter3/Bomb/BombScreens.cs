@@ -38,8 +38,6 @@ internal static class BombScreens
     /// <summary>The scene the game would load next, from the save the scene change wrote.</summary>
     public static HeadlessHost Next(HeadlessHost host) => Open(host.ReadSave().currentSceneName!, storage: host.StoragePath);
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     public static bool Shown(this HeadlessHost host, string path) => host.Read(() => host.Find(path).activeInHierarchy);
 
     public static Vector3 At(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.position);

@@ -1,3 +1,4 @@
+using Lumeth.Game.Tests.Support;
 using Lumeth.Game.Scenes;
 using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.State;

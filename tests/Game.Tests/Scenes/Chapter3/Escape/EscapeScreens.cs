@@ -29,8 +29,6 @@ internal static class EscapeScreens
     /// <summary>The same game started again on the scene its save names (a resume, or the next scene).</summary>
     public static HeadlessHost Resume(HeadlessHost host) => Open(host.ReadSave().currentSceneName!, storage: host.StoragePath);
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
 
     public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());

@@ -44,8 +44,6 @@ internal static class HealScreens
 
     public static int ItemId(string name) => GameHost.ItemId(name);
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     /// <summary>The checkpoints in the order the save holds them.</summary>
     public static List<CheckPoints> Order(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToList();
 

@@ -34,8 +34,6 @@ internal static class ShelterScreens
     /// <summary>The same game started again on a screen, from the first host's save (a resume).</summary>
     public static HeadlessHost Resume(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
 
     public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());

@@ -37,8 +37,6 @@ internal static class DystopiaScreens
         return Open(save.currentSceneName!, storage: host.StoragePath);
     }
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     public static bool Shown(this HeadlessHost host, string path) => host.Read(() => host.Find(path).activeInHierarchy);
 
     public static Vector3 At(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.position);

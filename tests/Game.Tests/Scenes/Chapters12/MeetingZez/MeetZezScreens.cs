@@ -50,8 +50,6 @@ internal static class MeetZezScreens
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints> reached, IEnumerable<int>? items = null, SceneNames from = SceneNames.SelectSceneName)
         => GameHost.OpenStory(scene, GameHost.StorySave(scene, 2, reached, items, (int)from));
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     public static bool Holds(this HeadlessHost host, int item) => host.ReadSave().inventory.ContainsKey(item);
 
     public static float X(this HeadlessHost host, string obj) => host.Find(obj).transform.position.X;

@@ -74,8 +74,6 @@ internal static class Passage1Screens
         return host.Read(() => (a.GetCurrentStateName(), a.normalizedTime));
     }
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     /// <summary>The first line of a chapter-1 dialogue as the box shows it (speaker tag off).</summary>
     public static string FirstLine(string id)
     {

@@ -39,8 +39,6 @@ internal static class PotionScreens
 
     public static int ItemId(string name) => GameHost.ItemId(name);
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     public static float X(this HeadlessHost host, string obj) => host.Find(obj).transform.position.X;
 
     public static bool Shown(this HeadlessHost host, string obj) => host.Find(obj).activeInHierarchy;

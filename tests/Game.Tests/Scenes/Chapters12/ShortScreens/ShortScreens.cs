@@ -31,8 +31,6 @@ internal static class ShortScreens
     /// <summary>The same screen opened again from the first host's save, as a resumed game would.</summary>
     public static HeadlessHost Resume(HeadlessHost host, string scene) => Open(scene, 0, storage: host.StoragePath);
 
-    public static HashSet<CheckPoints> Reached(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
-
     public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
 
     public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
