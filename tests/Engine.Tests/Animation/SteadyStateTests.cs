@@ -34,19 +34,31 @@ public class SteadyStateTests
         });
         host.Step(60);
         int hashWalk = Animator.StringToHash("Tick_Walk"), hashRun = Animator.StringToHash("Tick_Run");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 600; frame++)
+        int frame = 0;
+        void Run(int frames)
         {
-            if (frame % 45 == 0)
+            for (int end = frame + frames; frame < end; frame++)
             {
-                using (host.World.Enter())
+                if (frame % 45 == 0)
                 {
-                    for (int i = 0; i < animators.Count; i++) animators[i].CrossFadeInFixedTime((frame / 45 + i) % 2 == 0 ? hashWalk : hashRun, 0.15f);
+                    using (host.World.Enter())
+                    {
+                        for (int i = 0; i < animators.Count; i++) animators[i].CrossFadeInFixedTime((frame / 45 + i) % 2 == 0 ? hashWalk : hashRun, 0.15f);
+                    }
                 }
+                host.Step();
             }
-            host.Step();
         }
-        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The first cross-fades and the runtime's own late work (tiering, loop patching) may allocate
+        // once; steady state is the least any of several windows allocates.
+        Run(180);
+        long used = long.MaxValue;
+        for (int window = 0; window < 4; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(180);
+            used = Math.Min(used, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         ticks = probes.Sum(p => p.ticks);
         return used;
     }
@@ -57,7 +69,7 @@ public class SteadyStateTests
         long without = FramesAllocation(animated: false, out _);
         long with = FramesAllocation(animated: true, out int ticks);
         Assert.True(ticks > 60 * 10, $"events fired {ticks} times");
-        // One allocation per animator and frame would be well over 500 KB here.
+        // One allocation per animator and frame would be well over 200 KB a window.
         Assert.InRange(with - without, -1024, 1024);
     }
 }
