@@ -37,7 +37,10 @@ public sealed class SHL_FlyToShelter3 : PassageScreen
     public Transform oldManStopPos = null!;
     public Animator oldAnim = null!;
 
-    /// <summary>Zara's collider, off on a resume so the old man's trigger stays quiet.</summary>
+    /// <summary>
+    /// Zara's collider. It stays on after a resume: the old man's trigger is hidden then anyway,
+    /// and without it the left edge would never notice Zara walking off.
+    /// </summary>
     public Collider2D playerCol = null!;
     public FigureSortingGroup zaraGroup = null!;
 
@@ -64,7 +67,6 @@ public sealed class SHL_FlyToShelter3 : PassageScreen
             return;
         }
         trigger.SetActive(false);
-        playerCol.enabled = false;
         oldTrans.gameObject.SetActive(false);
         if (!Reached(CheckPoints.CH04_ZaraEnteredShelter))
         {

@@ -44,14 +44,18 @@ public class FlightArrivalTests
             Assert.False(host.Shown("OldManTrigger"));
             Assert.False(host.Shown("OldMan"));
             Assert.True(host.Shown("ZaraEnters"));
-            Assert.False(host.Read(() => host.Get<Collider2D>("Player").enabled));
             Assert.False(host.Locked());
 
-            // The way in still takes Zara there and in without his collider.
             host.Tap("ZaraEnters");
             Assert.True(host.RunUntil(() => host.Reached(CheckPoints.CH04_ZaraEnteredShelter), 10));
             Assert.InRange(host.X("Player"), 12.4f, 12.6f);
             Assert.True(host.RunUntil(() => host.Requested() == Corridor1, 2));
+        }
+        // Turning back instead: the left edge must still notice Zara walking off.
+        using (var host = Open(Shelter3, CheckPoints.CH04_OldManEnteredShelter))
+        {
+            host.Tap("LeftArrow");
+            Assert.True(host.RunUntil(() => host.Requested() == Shelter2, 15));
         }
         using (var host = Open(Shelter3, CheckPoints.CH04_OldManEnteredShelter, CheckPoints.CH04_ZaraEnteredShelter))
         {
