@@ -88,4 +88,32 @@ public class ExitTests
         host.Step();
         Assert.True(host.Flow().disablePlayer);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_story_event_that_stops_the_walk_off_gives_the_arrows_back_once_it_frees_the_input(bool closedMeanwhile)
+    {
+        using var host = HotspotScreen.Open();
+        host.PlaceAt(0f);
+        host.Tap("Exits/RightArrow");
+        host.StepSeconds(0.3);
+        // A trigger on the way: the player is stopped and held for a talk.
+        host.Run(() =>
+        {
+            host.Flow().disablePlayer = true;
+            host.Pm().ResetPlayer();
+        });
+        host.StepSeconds(1);
+        Assert.False(host.Live("Exits/RightArrow"));
+        if (closedMeanwhile) host.Run(() => host.Get<Handler_Directory>("Exits").DisableDirectory());
+        host.Run(() => host.Flow().disablePlayer = false);
+        host.Step(2);
+        Assert.Equal(!closedMeanwhile, host.Live("Exits/RightArrow"));
+        Assert.Equal(!closedMeanwhile, host.Live("Exits/LeftArrow"));
+        if (closedMeanwhile) return;
+
+        host.Tap("Exits/RightArrow");
+        Assert.True(host.RunUntil(() => host.Flow().SceneToLoad != null, 5));
+    }
 }

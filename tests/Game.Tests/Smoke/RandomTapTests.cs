@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Lumeth.Engine.Hosting;
+using Lumeth.Engine.Input;
 using Lumeth.Engine.Objects;
 using Lumeth.Engine.Physics;
 using Lumeth.Engine.Rendering;
@@ -97,8 +98,12 @@ public class RandomTapTests
         }
     }
 
+    // A few screens hold the player and offer one thing to tap, which answers under the lock.
+    private static bool OffersTapUnderLock(HeadlessHost host)
+        => host.World.Scenes.AllObjects().Any(o => o.GetComponent<TapTarget>() is { isActiveAndEnabled: true } && o.GetComponent<Collider2D>() is { isLive: true });
+
     // Reads dialogues through; null once the screen moves on or gives the player control back.
-    private static string? StillLocked(HeadlessHost host)
+    internal static string? StillLocked(HeadlessHost host)
     {
         bool free = host.RunUntil(() =>
         {
@@ -107,7 +112,9 @@ public class RandomTapTests
             var lm = LevelManager.levelManager;
             var pm = PlayerManager.playerManager;
             if (lm?.SceneToLoad != null) return true;
-            return (lm == null || !lm.AnyLock) && (dm == null || !dm.dialogueActive) && (pm == null || !pm.IsWalking);
+            if (dm != null && dm.dialogueActive) return false;
+            if (pm != null && pm.IsWalking) return false;
+            return lm == null || !lm.AnyLock || OffersTapUnderLock(host);
         }, SettleSeconds);
         if (free) return null;
         using var _ = host.World.Enter();

@@ -51,6 +51,7 @@ public sealed class Handler_Directory : Component
     /// <summary>Closes the exits: the arrows go dead and, from the end of the frame, the player is locked.</summary>
     public void DisableDirectory()
     {
+        StopRoutine("Handle");
         ArrowsOff();
         StartRoutine("DisablePlayer", DisablePlayer());
     }
@@ -88,16 +89,29 @@ public sealed class Handler_Directory : Component
         // player standing with no way on: leave the input free and the arrows live instead.
         if (pm == null || !pm.isActiveAndEnabled || !pm.IsWalking)
         {
-            foreach (var c in switchedOff)
-            {
-                if (!c.destroyedOrMissing) c.enabled = true;
-            }
-            switchedOff.Clear();
+            ArrowsBack();
             yield break;
         }
         pm.targetPos = new Vector2(targetX, pm.targetPos.Y);
         var lm = LevelManager.levelManager;
         if (lm != null) lm.disablePlayer = true;
+
+        // A story event on the way (a trigger that stops the player for a talk) may end the walk
+        // short of the edge and then free the input: the arrows come back with it, or the player
+        // would be left with arrows that no longer answer.
+        var walker = pm;
+        yield return new WaitUntil(() => walker.destroyedOrMissing || !walker.IsWalking);
+        yield return new WaitUntil(() => LevelManager.levelManager is not { } flow || !flow.AnyLock);
+        if (LevelManager.levelManager?.SceneToLoad == null) ArrowsBack();
+    }
+
+    private void ArrowsBack()
+    {
+        foreach (var c in switchedOff)
+        {
+            if (!c.destroyedOrMissing) c.enabled = true;
+        }
+        switchedOff.Clear();
     }
 
     private IEnumerator DisablePlayer()
