@@ -52,7 +52,7 @@ public class ExitArrowTests
             using var host = GameHost.Create(storage);
             host.Load(c.Scene);
             host.Step();
-            if (RandomTapTests.StillLocked(host) is { } locked) throw new InvalidOperationException($"never settles ({locked})");
+            if (host.StillLocked() is { } locked) throw new InvalidOperationException($"never settles ({locked})");
             GameObject? arrow;
             using (host.World.Enter())
             {

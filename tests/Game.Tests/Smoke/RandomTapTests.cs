@@ -80,7 +80,7 @@ public class RandomTapTests
                     host.Step(random.Next(6, 70));
                 }
 
-                if (StillLocked(host) is { } locked)
+                if (host.StillLocked(SettleSeconds) is { } locked)
                     throw new InvalidOperationException($"still locked {SettleSeconds} s after the last tap ({locked}); last taps:\n  {string.Join("\n  ", log)}");
             }
 
@@ -89,38 +89,13 @@ public class RandomTapTests
             string at = resumed.ReadSave().currentSceneName ?? c.Scene;
             resumed.Load(at);
             resumed.Step();
-            if (StillLocked(resumed) is { } stuck)
+            if (resumed.StillLocked(SettleSeconds) is { } stuck)
                 throw new InvalidOperationException($"a continue at {at} after the taps stays locked ({stuck}); last taps:\n  {string.Join("\n  ", log)}");
         }
         finally
         {
             Directory.Delete(storage, true);
         }
-    }
-
-    // A few screens hold the player and offer one thing to tap, which answers under the lock.
-    private static bool OffersTapUnderLock(HeadlessHost host)
-        => host.World.Scenes.AllObjects().Any(o => o.GetComponent<TapTarget>() is { isActiveAndEnabled: true } && o.GetComponent<Collider2D>() is { isLive: true });
-
-    // Reads dialogues through; null once the screen moves on or gives the player control back.
-    internal static string? StillLocked(HeadlessHost host)
-    {
-        bool free = host.RunUntil(() =>
-        {
-            var dm = DialogueManager.dialogueManager;
-            if (dm != null && dm.dialogueActive && dm.buttons.activeInHierarchy) dm.SkipDialogue();
-            var lm = LevelManager.levelManager;
-            var pm = PlayerManager.playerManager;
-            if (lm?.SceneToLoad != null) return true;
-            if (dm != null && dm.dialogueActive) return false;
-            if (pm != null && pm.IsWalking) return false;
-            return lm == null || !lm.AnyLock || OffersTapUnderLock(host);
-        }, SettleSeconds);
-        if (free) return null;
-        using var _ = host.World.Enter();
-        var lm = LevelManager.levelManager;
-        return (host.World.Scenes.ActiveScene?.name ?? "") + ": " + (lm == null ? "no level manager"
-            : $"disablePlayer={lm.disablePlayer} stopPlayer={lm.stopPlayer} disableInput={lm.disableInput}, dialogue={DialogueManager.dialogueManager?.dialogueActive}");
     }
 
     private static (Vector2 Point, string What) PickTarget(HeadlessHost host, Random random)

@@ -87,6 +87,35 @@ public sealed class Playthrough : IDisposable
     {
         Until(() => Scene == scene, maxSeconds, $"the scene \"{scene}\"");
         Host.Step(2);
+        ContinueHere();
+    }
+
+    private readonly HashSet<string> continuedAt = new();
+
+    /// <summary>
+    /// Quitting on any screen the story reaches and continuing from the title must give the
+    /// player control again (or move on by itself): a second game over a copy of the save
+    /// folder continues there once per screen and checkpoint set.
+    /// </summary>
+    private void ContinueHere()
+    {
+        var save = Save;
+        string key = save.currentSceneName + "|" + string.Join(",", save.checkPoints.Order());
+        if (save.currentSceneName == null || !continuedAt.Add(key)) return;
+        string copy = GameHost.NewStorage();
+        try
+        {
+            foreach (var file in Directory.GetFiles(Storage)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            using var other = GameHost.Create(copy);
+            other.Load(save.currentSceneName);
+            other.Step();
+            if (other.StillLocked() is { } locked)
+                throw new InvalidOperationException($"a continue at {save.currentSceneName} never gives the player control ({locked})");
+        }
+        finally
+        {
+            Directory.Delete(copy, true);
+        }
     }
 
     /// <summary>Plays on until input is free again: no lock, no dialogue, nobody walking, no hotspot waiting.</summary>
