@@ -94,7 +94,7 @@ internal sealed class DrawListPainter
         if (fresh) fonts.CheckCoverage(font, lines);
 
         float lineHeight = c.fontSize * GameFont.LineSpacing;
-        float blockHeight = (lines.Count - 1) * lineHeight + c.fontSize;
+        float blockHeight = TextLayout.BlockHeight(lines.Count, c.fontSize);
         float top = c.align switch
         {
             TextAlign.MiddleLeft or TextAlign.MiddleCenter or TextAlign.MiddleRight => (c.size.Y - blockHeight) / 2f,

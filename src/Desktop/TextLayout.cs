@@ -9,6 +9,9 @@ internal static class TextLayout
     /// <summary>One laid-out line: its characters and its width in pixels.</summary>
     public readonly record struct Line(int[] Codepoints, float Width);
 
+    /// <summary>Height of a block of lines at a size: a line's height between lines, the size for the last.</summary>
+    public static float BlockHeight(int lines, float fontSize) => (lines - 1) * fontSize * GameFont.LineSpacing + fontSize;
+
     /// <param name="advance">Width of a character in pixels at the size being laid out.</param>
     public static List<Line> Lines(string text, bool wrap, float maxWidth, Func<int, float> advance)
     {

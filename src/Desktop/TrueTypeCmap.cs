@@ -9,21 +9,17 @@ namespace Lumeth.Desktop;
 internal static class TrueTypeCmap
 {
     /// <summary>The codepoints the font covers; throws <see cref="InvalidDataException"/> for a file that is no TrueType font.</summary>
-    public static HashSet<int> Codepoints(ReadOnlySpan<byte> ttf)
+    public static HashSet<int> Codepoints(ReadOnlySpan<byte> ttf) => Glyphs(ttf).Keys.ToHashSet();
+
+    /// <summary>The glyph of each codepoint the font covers; throws <see cref="InvalidDataException"/> for a file that is no TrueType font.</summary>
+    public static Dictionary<int, int> Glyphs(ReadOnlySpan<byte> ttf)
     {
         if (ttf.Length < 12) throw new InvalidDataException("too short for a TrueType font");
         uint version = U32(ttf, 0);
         if (version == 0x74746366) throw new InvalidDataException("a font collection (.ttc), not a single .ttf");
         if (version != 0x00010000 && version != 0x74727565) throw new InvalidDataException("not a TrueType font");
 
-        int tables = U16(ttf, 4);
-        int cmap = -1;
-        for (int i = 0; i < tables; i++)
-        {
-            int rec = 12 + i * 16;
-            if (rec + 16 > ttf.Length) break;
-            if (U32(ttf, rec) == 0x636D6170) cmap = (int)U32(ttf, rec + 8);
-        }
+        int cmap = Table(ttf, 0x636D6170);
         if (cmap < 0 || cmap + 4 > ttf.Length) throw new InvalidDataException("the font has no cmap table");
 
         // Prefer the full Unicode subtable (format 12), else the BMP one (format 4).
@@ -49,9 +45,22 @@ internal static class TrueTypeCmap
         return bestRank == 2 ? Format12(ttf, best) : Format4(ttf, best);
     }
 
-    private static HashSet<int> Format4(ReadOnlySpan<byte> t, int at)
+    /// <summary>Where a table starts, by its tag; -1 when the font has none.</summary>
+    internal static int Table(ReadOnlySpan<byte> ttf, uint tag)
     {
-        var set = new HashSet<int>();
+        int tables = U16(ttf, 4);
+        for (int i = 0; i < tables; i++)
+        {
+            int rec = 12 + i * 16;
+            if (rec + 16 > ttf.Length) break;
+            if (U32(ttf, rec) == tag) return (int)U32(ttf, rec + 8);
+        }
+        return -1;
+    }
+
+    private static Dictionary<int, int> Format4(ReadOnlySpan<byte> t, int at)
+    {
+        var set = new Dictionary<int, int>();
         int segX2 = U16(t, at + 6);
         int ends = at + 14, starts = ends + segX2 + 2, deltas = starts + segX2, rangeOffsets = deltas + segX2;
         if (rangeOffsets + segX2 > t.Length) throw new InvalidDataException("damaged cmap table");
@@ -71,15 +80,15 @@ internal static class TrueTypeCmap
                     glyph = U16(t, p);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) set.Add(c);
+                if (glyph != 0) set[c] = glyph;
             }
         }
         return set;
     }
 
-    private static HashSet<int> Format12(ReadOnlySpan<byte> t, int at)
+    private static Dictionary<int, int> Format12(ReadOnlySpan<byte> t, int at)
     {
-        var set = new HashSet<int>();
+        var set = new Dictionary<int, int>();
         long groups = U32(t, at + 12);
         for (long g = 0; g < groups; g++)
         {
@@ -89,13 +98,13 @@ internal static class TrueTypeCmap
             if (end > 0x10FFFF || end < start) continue;
             for (uint c = start; c <= end; c++)
             {
-                if (glyph + (c - start) != 0) set.Add((int)c);
+                if (glyph + (c - start) != 0) set[(int)c] = (int)(glyph + (c - start));
             }
         }
         return set;
     }
 
-    private static int U16(ReadOnlySpan<byte> t, int at)
+    internal static int U16(ReadOnlySpan<byte> t, int at)
         => at + 2 <= t.Length && at >= 0 ? BinaryPrimitives.ReadUInt16BigEndian(t[at..]) : throw new InvalidDataException("damaged font file");
 
     private static uint U32(ReadOnlySpan<byte> t, int at)
