@@ -42,13 +42,9 @@ public class ExitArrowTests
     // False when the screen shows no such arrow once it has settled.
     private static bool TryArrow(SceneSmokeTests.Case c, bool left)
     {
-        string storage = GameHost.NewStorage();
+        string storage = c.NewStorage();
         try
         {
-            var data = GameHost.FirstStart();
-            foreach (var cp in c.State) data.checkPoints.Add((int)Enum.Parse<CheckPoints>(cp));
-            data.currentSceneName = c.Scene;
-            GameHost.WriteSave(storage, data);
             using var host = GameHost.Create(storage);
             host.Load(c.Scene);
             host.Step();

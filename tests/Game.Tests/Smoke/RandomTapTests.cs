@@ -52,13 +52,9 @@ public class RandomTapTests
 
     private static void Run(SceneSmokeTests.Case c)
     {
-        string storage = GameHost.NewStorage();
+        string storage = c.NewStorage();
         try
         {
-            var data = GameHost.FirstStart();
-            foreach (var cp in c.State) data.checkPoints.Add((int)Enum.Parse<CheckPoints>(cp));
-            data.currentSceneName = c.Scene;
-            GameHost.WriteSave(storage, data);
 
             var log = new List<string>();
             using (var host = GameHost.Create(storage))

@@ -19,6 +19,21 @@ public class SceneSmokeTests
 
     public sealed record Case(string Scene, IReadOnlyList<string> State, float? NextWithin)
     {
+        /// <summary>A new storage folder holding a save on this screen with this state.</summary>
+        public string NewStorage()
+        {
+            var data = GameHost.FirstStart();
+            foreach (var cp in State)
+            {
+                if (!Enum.TryParse<CheckPoints>(cp, out var value)) throw new InvalidOperationException($"state names '{cp}', which is not a checkpoint");
+                data.checkPoints.Add((int)value);
+            }
+            data.currentSceneName = Scene;
+            string storage = GameHost.NewStorage();
+            GameHost.WriteSave(storage, data);
+            return storage;
+        }
+
         public override string ToString() => State.Count == 0 ? Scene : $"{Scene} [{string.Join(", ", State)}]";
     }
 
@@ -54,18 +69,9 @@ public class SceneSmokeTests
 
     private static void Run(Case c)
     {
-        string storage = GameHost.NewStorage();
+        string storage = c.NewStorage();
         try
         {
-            var data = GameHost.FirstStart();
-            foreach (var cp in c.State)
-            {
-                if (!Enum.TryParse<CheckPoints>(cp, out var value)) throw new InvalidOperationException($"state names '{cp}', which is not a checkpoint");
-                data.checkPoints.Add((int)value);
-            }
-            data.currentSceneName = c.Scene;
-            GameHost.WriteSave(storage, data);
-
             using var host = GameHost.Create(storage);
             host.Load(c.Scene);
             double limit = c.NextWithin ?? DefaultRun;
