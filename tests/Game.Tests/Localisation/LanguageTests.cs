@@ -167,4 +167,44 @@ public class LanguageTests
         Assert.Equal(1, host.ReadSave().language);
         Assert.Equal(1, host.Read(() => SystemLanguageManager.CurrentLanguage));
     }
+
+    [Fact]
+    public void Every_screen_takes_a_language_switch_and_its_enabled_holders_show_the_new_language()
+    {
+        var scenes = GameSetup.Library(GameHost.AssetsRoot).Scenes;
+        var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
+        int holders = 0;
+        Parallel.ForEach(scenes.SceneNames.Where(n => scenes.Get(n).Kind is not ("overlay" or "panel")), name =>
+        {
+            try
+            {
+                using var host = GameHost.Create(StorageWithLanguage(0));
+                host.Load(name);
+                host.Step(2);
+                foreach (int language in new[] { 2, 1, 0 })
+                {
+                    host.Run(() => SystemLanguageManager.systemLanguageManager?.SwitchLang(language));
+                    host.Step();
+                    using var _ = host.World.Enter();
+                    foreach (var loader in host.World.Scenes.AllObjects().Select(o => o.GetComponent<LocalizedTextLoader>()).Where(l => l is { isActiveAndEnabled: true }))
+                    {
+                        Interlocked.Increment(ref holders);
+                        var lines = TextLines.Split(loader!.systemTexts[language].text);
+                        for (int i = 0; i < loader.textToLocalize.Count; i++)
+                        {
+                            var t = loader.textToLocalize[i];
+                            if (t != null && i < lines.Length && t.text != lines[i])
+                                faults.Add($"{name} [{Languages.Codes[language]}] {t}: \"{t.text}\" where \"{lines[i]}\" was switched to");
+                        }
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                faults.Add($"{name}: {e.GetType().Name}: {e.Message}");
+            }
+        });
+        Assert.True(faults.IsEmpty, string.Join("\n", faults.Order()));
+        Assert.True(holders > 600, $"only {holders} text holders were switched");
+    }
 }
