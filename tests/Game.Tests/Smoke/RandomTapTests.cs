@@ -17,10 +17,11 @@ namespace Lumeth.Game.Tests.Smoke;
 
 /// <summary>
 /// An impatient player starting on every screen that waits for the player: taps on hotspots,
-/// arrows, buttons, items in the bar and anywhere at all, at random but from a fixed seed, for a
-/// while, on whatever screens that leads to. Nothing may throw, and once the tapping stops the
-/// screen must either move on or give the player back control: a lock that never lifts is a soft lock. Set LUMETH_TAP_SEED to play
-/// other taps than the usual ones.
+/// arrows, buttons, items in the bar and anywhere at all, and items dragged out of the bar, at
+/// random but from a fixed seed, for a while, on whatever screens that leads to. Nothing may
+/// throw, and once the tapping stops the screen must either move on or give the player back
+/// control: a lock that never lifts is a soft lock. Set LUMETH_TAP_SEED to play other taps than
+/// the usual ones.
 /// </summary>
 public class RandomTapTests
 {
@@ -68,11 +69,23 @@ public class RandomTapTests
                 while (host.Elapsed < end)
                 {
                     var (point, what) = PickTarget(host, random);
+                    var from = random.Next(100) < 15 ? HeldSlot(host, random) : null;
                     if (log.Count == 12) log.RemoveAt(0);
                     string scene;
                     using (host.World.Enter()) scene = host.World.Scenes.ActiveScene?.name ?? "";
-                    log.Add($"{host.Elapsed:0.0}s {scene}: {what}");
-                    host.TapScreen(point);
+                    if (from is { } start)
+                    {
+                        // An item dragged out of the bar and let go somewhere.
+                        log.Add($"{host.Elapsed:0.0}s {scene}: drag {start.What} to {what}");
+                        host.PressAtScreen(start.Point);
+                        for (int i = 1; i <= 8; i++) host.DragTo(Vector2.Lerp(start.Point, point, i / 8f));
+                        host.Release();
+                    }
+                    else
+                    {
+                        log.Add($"{host.Elapsed:0.0}s {scene}: {what}");
+                        host.TapScreen(point);
+                    }
                     host.Step(random.Next(6, 70));
                 }
 
@@ -117,13 +130,7 @@ public class RandomTapTests
         }
         else if (roll < 70)
         {
-            var inv = InventoryManager.inventoryManager;
-            if (inv != null)
-            {
-                var held = Enumerable.Range(0, InventoryManager.SlotCount).Where(i => inv.ItemInSlot(i) != null).ToList();
-                var slot = held.Count > 0 ? world.Scenes.AllObjects().FirstOrDefault(o => o.name == $"Slot{held[random.Next(held.Count)]}" && o.GetComponent<UIRect>() != null) : null;
-                if (slot != null) return (world.UI.ScreenRectOf(slot.GetComponent<UIRect>()!).Center, $"bar {slot.name}");
-            }
+            if (HeldSlot(host, random) is { } slot) return slot;
         }
         else if (roll < 85)
         {
@@ -139,6 +146,18 @@ public class RandomTapTests
             var p = new Vector2(random.Next(world.Screen.width), random.Next(world.Screen.height));
             if (menu is not { } m || !m.Contains(p) || tries > 20) return (p, $"point {p.X:0},{p.Y:0}");
         }
+    }
+
+    /// <summary>The middle of a bar slot holding an item, if any.</summary>
+    private static (Vector2 Point, string What)? HeldSlot(HeadlessHost host, Random random)
+    {
+        using var _ = host.World.Enter();
+        var inv = InventoryManager.inventoryManager;
+        if (inv == null) return null;
+        var held = Enumerable.Range(0, InventoryManager.SlotCount).Where(i => inv.ItemInSlot(i) != null).ToList();
+        if (held.Count == 0) return null;
+        var slot = host.World.Scenes.AllObjects().FirstOrDefault(o => o.name == $"Slot{held[random.Next(held.Count)]}" && o.GetComponent<UIRect>() != null);
+        return slot == null ? null : (host.World.UI.ScreenRectOf(slot.GetComponent<UIRect>()!).Center, $"bar {slot.name}");
     }
 
     // The pause and hint panels have their own tests; here they would only stop the clock.
