@@ -95,7 +95,9 @@ public sealed class Playthrough : IDisposable
     /// <summary>
     /// Quitting on any screen the story reaches and continuing from the title must give the
     /// player control again (or move on by itself): a second game over a copy of the save
-    /// folder continues there once per screen and checkpoint set.
+    /// folder continues there once per screen and checkpoint set, holding what the story gave
+    /// the player so far, and then taps about at random for a few seconds, after which the
+    /// screen must again give control back.
     /// </summary>
     private void ContinueHere()
     {
@@ -111,6 +113,10 @@ public sealed class Playthrough : IDisposable
             other.Step();
             if (other.StillLocked() is { } locked)
                 throw new InvalidOperationException($"a continue at {save.currentSceneName} never gives the player control ({locked})");
+            var log = new List<string>();
+            RandomPlayer.Play(other, new Random(RandomPlayer.StableSeed(key)), 15, log);
+            if (other.StillLocked() is { } stuck)
+                throw new InvalidOperationException($"random taps after a continue at {save.currentSceneName} left the player locked ({stuck}); last taps:\n  {string.Join("\n  ", log)}");
         }
         finally
         {
