@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using Lumeth.Engine.Hosting;
 using Lumeth.Engine.Objects;
 using Lumeth.Engine.Physics;
-using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.State;
@@ -65,8 +64,7 @@ public class ExitArrowTests
                 host.Tap(arrow.name);
                 bool answered = host.RunUntil(() =>
                 {
-                    var dm = DialogueManager.dialogueManager;
-                    if (dm != null && dm.dialogueActive && dm.buttons.activeInHierarchy) dm.SkipDialogue();
+                    Settling.SkipWaitingDialogue();
                     var lm = LevelManager.levelManager;
                     return lm?.SceneToLoad != null || (!lm!.AnyLock && arrow.GetComponentInChildren<Collider2D>()!.isLive);
                 }, 30);

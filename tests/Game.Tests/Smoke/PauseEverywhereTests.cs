@@ -79,8 +79,7 @@ public class PauseEverywhereTests
                 double left = bound - at + 1.5;
                 bool movedOn = host.RunUntil(() =>
                 {
-                    var dm = Lumeth.Game.Framework.Dialogue.DialogueManager.dialogueManager;
-                    if (dm != null && dm.dialogueActive && dm.buttons.activeInHierarchy) dm.SkipDialogue();
+                    Settling.SkipWaitingDialogue();
                     return LevelManager.levelManager?.SceneToLoad != null || !host.LoadedScenes.Contains(c.Scene);
                 }, left);
                 if (!movedOn)

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Lumeth.Engine.Hosting;
 using Lumeth.Engine.Scenes.Data;
-using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Support;
@@ -77,8 +76,7 @@ public class SceneSmokeTests
             double limit = c.NextWithin ?? DefaultRun;
             bool asked = host.RunUntil(() =>
             {
-                var dm = DialogueManager.dialogueManager;
-                if (dm != null && dm.dialogueActive && dm.buttons.activeInHierarchy) dm.SkipDialogue();
+                Settling.SkipWaitingDialogue();
                 return c.NextWithin != null && (LevelManager.levelManager?.SceneToLoad != null || !host.LoadedScenes.Contains(c.Scene));
             }, limit);
             if (c.NextWithin != null && !asked)

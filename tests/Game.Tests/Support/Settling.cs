@@ -14,13 +14,20 @@ public static class Settling
     private static bool OffersTapUnderLock(HeadlessHost host)
         => host.World.Scenes.AllObjects().Any(o => o.GetComponent<TapTarget>() is { isActiveAndEnabled: true } && o.GetComponent<Collider2D>() is { isLive: true });
 
+    /// <summary>Skips a dialogue that waits for the reader's taps, as a quick reader would; call inside the world.</summary>
+    public static void SkipWaitingDialogue()
+    {
+        var dm = DialogueManager.dialogueManager;
+        if (dm != null && dm.dialogueActive && dm.buttons.activeInHierarchy) dm.SkipDialogue();
+    }
+
     /// <summary>Plays on, reading dialogues through; null once the screen moves on or gives the player control back, else what still holds it.</summary>
     public static string? StillLocked(this HeadlessHost host, double seconds = 40)
     {
         bool free = host.RunUntil(() =>
         {
+            SkipWaitingDialogue();
             var dm = DialogueManager.dialogueManager;
-            if (dm != null && dm.dialogueActive && dm.buttons.activeInHierarchy) dm.SkipDialogue();
             var lm = LevelManager.levelManager;
             var pm = PlayerManager.playerManager;
             if (lm?.SceneToLoad != null) return true;
