@@ -112,7 +112,7 @@ internal sealed class GameWindow
                 box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Screen.width, world.Screen.height);
                 // Outside the picture the position still goes in; the engine ignores presses there.
                 bool wasHeld = pointer.Held;
-                pointer = new PointerState(box.ToGame(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+                pointer = new PointerState(box.ToGame(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsKeyPressed(KeyboardKey.Escape));
                 if (options.Verbose && pointer.Held != wasHeld)
                     world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"pointer: {(pointer.Held ? "down" : "up")} at {pointer.Position.X:0},{pointer.Position.Y:0}"));
                 frameSeconds = options.FixedStep ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);

@@ -40,7 +40,10 @@ public sealed class PanelSmokeTests : IDisposable
     private PngImage Open(string name, params string[] clicks)
     {
         string shot = Path.Combine(temp, name + ".png");
-        var steps = string.Join("\n", clicks.Select(at => $"sleep 2; xdotool mousemove {at} mousedown 1 sleep 0.05 mouseup 1"));
+        // A step is a click at "x y", or a key given as "key NAME".
+        var steps = string.Join("\n", clicks.Select(at => at.StartsWith("key ", StringComparison.Ordinal)
+            ? $"sleep 2; xdotool search --name '^Lumeth$' windowfocus --sync {at}"
+            : $"sleep 2; xdotool mousemove {at} mousedown 1 sleep 0.05 mouseup 1"));
         string script = $"""
             "$@" & pid=$!
             xdotool search --sync --name '^Lumeth$' >/dev/null
@@ -81,5 +84,14 @@ public sealed class PanelSmokeTests : IDisposable
             }
         }
         return different > 200;
+    }
+
+    [SkippableFact]
+    public void The_escape_key_opens_the_pause_panel_as_the_pause_button_does()
+    {
+        RequireTools();
+        var png = Open("escape", "key Escape");
+        double card = png.ShareNear(Card, 12);
+        Assert.True(card > 0.15, $"the panel's card covers {card:P1} of the picture");
     }
 }

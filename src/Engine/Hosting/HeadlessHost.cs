@@ -87,6 +87,15 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses the back key: one frame in which it went down.</summary>
+    public void PressBack()
+    {
+        var held = pointer;
+        pointer = held with { Back = true };
+        Step();
+        pointer = held;
+    }
+
     /// <summary>A press and a release at a screen point (two frames).</summary>
     public void TapScreen(Vector2 screen)
     {

@@ -12,6 +12,9 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 && P.held;
     public static bool GetMouseButtonUp(int button) => button == 0 && P.wentUp;
 
+    /// <summary>The back key (a phone's back button, a desktop's Escape) went down in this frame.</summary>
+    public static bool GetBackKeyDown() => P.back;
+
     /// <summary>Screen pixels, top-left origin.</summary>
     public static Vector2 mousePosition => P.position;
 }

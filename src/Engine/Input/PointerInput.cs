@@ -12,8 +12,12 @@ public sealed class PointerInput
     public bool wentDown { get; private set; }
     public bool wentUp { get; private set; }
 
+    /// <summary>The back key was pressed in this frame.</summary>
+    public bool back { get; private set; }
+
     internal void BeginFrame(PointerState state)
     {
+        back = state.Back;
         position = state.Position;
         held = state.Held;
         wentDown = held && !wasHeld;

@@ -242,14 +242,19 @@ public sealed class UISystem
     }
 
     /// <summary>Whether every group on the object and above it lets widgets act.</summary>
-    internal static bool GroupsAllowInteraction(GameObject o)
+    internal static bool GroupsAllowInteraction(GameObject o) => EveryGroup(o, g => g.interactable);
+
+    /// <summary>Whether every group on the object and above it lets taps reach it.</summary>
+    internal static bool GroupsLetTapsThrough(GameObject o) => EveryGroup(o, g => g.blocksRaycasts);
+
+    private static bool EveryGroup(GameObject o, Func<CanvasGroup, bool> allows)
     {
         for (var t = o.transform; t != null; t = t.parent)
         {
             var comps = t.gameObject.Components;
             for (int i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is CanvasGroup g && g.enabled && !g.destroyedOrMissing && !g.interactable) return false;
+                if (comps[i] is CanvasGroup g && g.enabled && !g.destroyedOrMissing && !allows(g)) return false;
             }
         }
         return true;
