@@ -43,7 +43,7 @@ public sealed class PanelSmokeTests : IDisposable
         // A step is a click at "x y", or a key given as "key NAME", held a moment as a finger holds
         // it (a press and release within one frame would go unseen).
         var steps = string.Join("\n", clicks.Select(at => at.StartsWith("key ", StringComparison.Ordinal)
-            ? $"sleep 2; xdotool search --name '^Lumeth$' windowfocus --sync keydown {at[4..]} sleep 0.1 keyup {at[4..]}"
+            ? $"sleep 2; xdotool search --name '^Lumeth$' windowfocus --sync keydown {at[4..]} sleep 0.3 keyup {at[4..]}"
             : $"sleep 2; xdotool mousemove {at} mousedown 1 sleep 0.05 mouseup 1"));
         string script = $"""
             "$@" & pid=$!
