@@ -53,6 +53,7 @@ public class RandomTapTests
 
                 // The taps go on across scene changes: whatever screen they lead to is played on.
                 RandomPlayer.Play(host, random, TappingSeconds, log);
+                RandomPlayer.ClosePanels(host);
 
                 if (host.StillLocked(SettleSeconds) is { } locked)
                     throw new InvalidOperationException($"still locked {SettleSeconds} s after the last tap ({locked}); last taps:\n  {string.Join("\n  ", log)}");

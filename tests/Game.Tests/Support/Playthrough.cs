@@ -115,6 +115,7 @@ public sealed class Playthrough : IDisposable
                 throw new InvalidOperationException($"a continue at {save.currentSceneName} never gives the player control ({locked})");
             var log = new List<string>();
             RandomPlayer.Play(other, new Random(RandomPlayer.StableSeed(key)), 15, log);
+            RandomPlayer.ClosePanels(other);
             if (other.StillLocked() is { } stuck)
                 throw new InvalidOperationException($"random taps after a continue at {save.currentSceneName} left the player locked ({stuck}); last taps:\n  {string.Join("\n  ", log)}");
         }

@@ -9,11 +9,22 @@ using Lumeth.Game.Framework.Inventory;
 namespace Lumeth.Game.Tests.Support;
 
 /// <summary>
-/// A player who taps at random: hotspots, arrows, buttons, items in the bar, anywhere at all,
-/// and now and then drags an item out of the bar, with a short pause after each.
+/// A player who taps at random: hotspots, arrows, buttons (the menu bar's and the panels' too),
+/// items in the bar, anywhere at all, and now and then drags an item out of the bar, with a
+/// short pause after each.
 /// </summary>
 public static class RandomPlayer
 {
+    /// <summary>Leaves the panels the taps left open by the back key, as a player done with them would.</summary>
+    public static void ClosePanels(HeadlessHost host)
+    {
+        for (int i = 0; i < 4 && host.LoadedScenes.Any(n => n.StartsWith("Panel_", StringComparison.Ordinal)); i++)
+        {
+            host.PressBack();
+            host.StepSeconds(1.2);
+        }
+    }
+
     /// <summary>Plays for a while of game time; the last dozen actions are kept in <paramref name="log"/>.</summary>
     public static void Play(HeadlessHost host, Random random, double seconds, List<string> log)
     {
@@ -46,7 +57,7 @@ public static class RandomPlayer
     {
         using var _ = host.World.Enter();
         var world = host.World;
-        var objects = world.Scenes.AllObjects().Where(o => o.activeInHierarchy && !UnderMenuBar(o)).ToList();
+        var objects = world.Scenes.AllObjects().Where(o => o.activeInHierarchy).ToList();
         Rect? menu = null;
         var bar = objects.Count == 0 ? null : world.Scenes.AllObjects().FirstOrDefault(o => o.name == "MenuBar" && o.GetComponent<UIRect>() != null);
         if (bar != null) menu = world.UI.ScreenRectOf(bar.GetComponent<UIRect>()!);
@@ -95,13 +106,6 @@ public static class RandomPlayer
         return slot == null ? null : (host.World.UI.ScreenRectOf(slot.GetComponent<UIRect>()!).Center, $"bar {slot.name}");
     }
 
-    // The pause and hint panels have their own tests; here they would only stop the clock.
-    private static bool UnderMenuBar(GameObject o)
-    {
-        for (var t = o.transform; t != null; t = t.parent)
-            if (t.gameObject.name == "MenuBar") return true;
-        return false;
-    }
 
     public static int StableSeed(string text)
     {

@@ -38,7 +38,7 @@ public static class Settling
         if (free) return null;
         using var _ = host.World.Enter();
         var lm = LevelManager.levelManager;
-        return (host.World.Scenes.ActiveScene?.name ?? "") + ": " + (lm == null ? "no level manager"
+        return string.Join(" + ", host.LoadedScenes) + ": " + (lm == null ? "no level manager"
             : $"disablePlayer={lm.disablePlayer} stopPlayer={lm.stopPlayer} disableInput={lm.disableInput}, dialogue={DialogueManager.dialogueManager?.dialogueActive}");
     }
 }
