@@ -74,10 +74,6 @@ public static class GalleryScreens
 
     public static T Script<T>(this HeadlessHost host) where T : ShootingGallery => host.Get<T>("Script");
 
-    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
-
     public static Vector3 At(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position);
 
     public static float Scale(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.localScale.X);

@@ -1,3 +1,4 @@
+using Lumeth.Game.Tests.Support;
 using Lumeth.Engine.Audio;
 using Lumeth.Engine.Hosting;
 using Lumeth.Game.Framework.Cameras;

@@ -55,8 +55,6 @@ internal static class QuarantineScreens
 
     public static bool Tappable(this HeadlessHost host, string obj) => host.Get<Collider2D>(obj).isLive;
 
-    public static string State(this HeadlessHost host, string animator) => host.Get<Animator>(animator).GetCurrentStateName();
-
     /// <summary>Does the screen hold the bagged-alien item of that number (1 to 8)?</summary>
     public static bool HoldsBag(this HeadlessHost host, int alien) => host.Read(() => GameManager.gameManager!.inventory.ContainsKey(alien - 1));
 

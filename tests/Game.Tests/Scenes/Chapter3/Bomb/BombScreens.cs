@@ -38,11 +38,7 @@ internal static class BombScreens
     /// <summary>The scene the game would load next, from the save the scene change wrote.</summary>
     public static HeadlessHost Next(HeadlessHost host) => Open(host.ReadSave().currentSceneName!, storage: host.StoragePath);
 
-    public static bool Shown(this HeadlessHost host, string path) => host.Read(() => host.Find(path).activeInHierarchy);
-
     public static Vector3 At(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.position);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
 
     /// <summary>True once a one-shot channel has been given this clip.</summary>
     public static bool Played(this HeadlessHost host, string clip)

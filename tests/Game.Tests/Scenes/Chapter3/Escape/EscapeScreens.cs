@@ -29,19 +29,11 @@ internal static class EscapeScreens
     /// <summary>The same game started again on the scene its save names (a resume, or the next scene).</summary>
     public static HeadlessHost Resume(HeadlessHost host) => Open(host.ReadSave().currentSceneName!, storage: host.StoragePath);
 
-    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
-
     public static float StateTime(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).normalizedTime);
-
-    public static float X(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position.X);
 
     public static float Y(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position.Y);
 
     public static bool FacesRight(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.lossyScale.X > 0f);
-
-    public static bool Locked(this HeadlessHost host) => host.Flow().disablePlayer;
 
     /// <summary>True while the box shows this chapter-3 dialogue.</summary>
     public static bool Showing(this HeadlessHost host, string id)

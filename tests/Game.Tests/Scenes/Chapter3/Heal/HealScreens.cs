@@ -47,16 +47,6 @@ internal static class HealScreens
     /// <summary>The checkpoints in the order the save holds them.</summary>
     public static List<CheckPoints> Order(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToList();
 
-    public static float X(this HeadlessHost host, string obj) => host.Find(obj).transform.position.X;
-
-    public static bool Shown(this HeadlessHost host, string obj) => host.Find(obj).activeInHierarchy;
-
-    public static string State(this HeadlessHost host, string animator) => host.Get<Animator>(animator).GetCurrentStateName();
-
-    public static bool Locked(this HeadlessHost host) => host.Flow().disablePlayer;
-
-    public static string? Next(this HeadlessHost host) => host.Flow().SceneToLoad;
-
     /// <summary>Puts the old man at x, at rest; the camera follows.</summary>
     public static void StandAt(this HeadlessHost host, float x)
     {

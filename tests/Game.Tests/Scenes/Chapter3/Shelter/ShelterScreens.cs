@@ -34,13 +34,7 @@ internal static class ShelterScreens
     /// <summary>The same game started again on a screen, from the first host's save (a resume).</summary>
     public static HeadlessHost Resume(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
 
-    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
-
     public static float StateTime(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).normalizedTime);
-
-    public static float X(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position.X);
 
     public static bool FacesRight(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.lossyScale.X > 0f);
 
@@ -56,8 +50,6 @@ internal static class ShelterScreens
             return false;
         }
     }
-
-    public static bool Locked(this HeadlessHost host) => host.Flow().disablePlayer;
 
     /// <summary>The first line of the open dialogue box (speaker tag off), or null when it is closed.</summary>
     public static string? OpenLine(this HeadlessHost host) => host.Box().dialogueActive ? host.Box().Lines[0] : null;

@@ -1,3 +1,4 @@
+using Lumeth.Game.Tests.Support;
 using Lumeth.Engine.Hosting;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Scenes.Chapter3;

@@ -56,21 +56,11 @@ internal static class WithZezScreens
         return Open(scene, storage: host.StoragePath);
     }
 
-    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
-
     /// <summary>The animator shows the end of the state.</summary>
     public static bool AtEnd(this HeadlessHost host, string animator, string state)
         => host.Read(() => host.Get<Animator>(animator) is var a && a.GetCurrentStateName() == state && a.normalizedTime >= 1f);
 
-    public static float X(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position.X);
-
     public static bool FacesRight(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.lossyScale.X > 0f);
-
-    public static bool Locked(this HeadlessHost host) => host.Flow().disablePlayer;
-
-    public static string? Next(this HeadlessHost host) => host.Flow().SceneToLoad;
 
     /// <summary>Steps until the screen asks for its next scene; the scene asked for, or null.</summary>
     public static string? NextScene(this HeadlessHost host, double maxSeconds)

@@ -45,13 +45,7 @@ internal static class BatteryScreens
 
     public static bool Reached(this HeadlessHost host, CheckPoints cp) => host.ReadSave().checkPoints.Contains((int)cp);
 
-    public static bool Shown(this HeadlessHost host, string path) => host.Read(() => host.Find(path).activeInHierarchy);
-
     public static Animator Anim(this HeadlessHost host, string path) => host.Get<Animator>(path);
-
-    public static string State(this HeadlessHost host, string path) => host.Read(() => host.Anim(path).GetCurrentStateName());
-
-    public static float X(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.position.X);
 
     /// <summary>True while the box shows this chapter-4 dialogue (its English lines, speaker tags off).</summary>
     public static bool Says(this HeadlessHost host, string id)

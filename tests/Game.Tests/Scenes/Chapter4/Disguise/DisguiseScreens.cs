@@ -56,10 +56,6 @@ internal static class DisguiseScreens
     /// <summary>The scene the game would start with now (its save), opened again.</summary>
     public static HeadlessHost Reopen(HeadlessHost host) => Open(host.ReadSave().currentSceneName!, storage: host.StoragePath);
 
-    public static bool Shown(this HeadlessHost host, string path) => host.Read(() => host.Find(path).activeInHierarchy);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
-
     /// <summary>The figures shown now.</summary>
     public static string[] ShownFigures(this HeadlessHost host) => Figures.Where(host.Shown).ToArray();
 

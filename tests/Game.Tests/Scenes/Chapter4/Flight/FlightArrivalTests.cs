@@ -1,3 +1,4 @@
+using Lumeth.Game.Tests.Support;
 using Lumeth.Engine.Physics;
 using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.State;

@@ -1,3 +1,4 @@
+using Lumeth.Game.Tests.Support;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Scenes.Chapter4;
 using Lumeth.Game.Tests.Inventory;

@@ -37,14 +37,7 @@ internal static class FlightScreens
 
     public static bool Reached(this HeadlessHost host, CheckPoints cp) => host.ReadSave().checkPoints.Contains((int)cp);
 
-    public static bool Shown(this HeadlessHost host, string path) => host.Read(() => host.Find(path).activeInHierarchy);
-
-    public static float X(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.position.X);
-
     public static float Y(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.position.Y);
-
-    public static string State(this HeadlessHost host, string path)
-        => host.Read(() => host.Get<Lumeth.Engine.Animation.Animator>(path).GetCurrentStateName());
 
     /// <summary>The chapter-4 dialogue the box shows, or null.</summary>
     public static string? Saying(this HeadlessHost host) => host.Read(() =>
@@ -66,8 +59,6 @@ internal static class FlightScreens
         Assert.True(host.RunUntil(() => !DialogueManager.dialogueManager!.dialogueActive, 3));
         host.Step();
     }
-
-    public static bool Locked(this HeadlessHost host) => host.Read(() => LevelManager.levelManager!.disablePlayer);
 
     public static string? Requested(this HeadlessHost host) => host.Read(() => LevelManager.levelManager!.SceneToLoad);
 }

@@ -27,19 +27,13 @@ internal static class StagedScenes
         return host;
     }
 
-    public static string? Next(this HeadlessHost host) => host.Read(() => LevelManager.levelManager!.SceneToLoad);
-
     /// <summary>Steps until the scene asks for its next one; the scene asked for, or null.</summary>
     public static string? NextScene(this HeadlessHost host, double maxSeconds)
         => host.RunUntil(() => LevelManager.levelManager!.SceneToLoad != null, maxSeconds) ? host.Next() : null;
 
-    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
-
     public static Vector3 Pos(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position);
 
     public static Animator Anim(this HeadlessHost host, string obj) => host.Read(() => host.Get<Animator>(obj));
-
-    public static string State(this HeadlessHost host, string obj) => host.Read(() => host.Anim(obj).GetCurrentStateName());
 
     /// <summary>Taps spread over the view and the HUD corners, as an impatient player would.</summary>
     public static void TapAround(this HeadlessHost host)

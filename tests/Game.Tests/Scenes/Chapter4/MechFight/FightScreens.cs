@@ -43,11 +43,7 @@ internal static class FightScreens
         return host;
     }
 
-    public static bool Shown(this HeadlessHost host, string path) => host.Read(() => host.Find(path).activeInHierarchy);
-
     public static Vector3 At(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.position);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
 
     /// <summary>Closes the box and steps the frame in which a waiting routine sees it closed.</summary>
     public static void CloseDialogue(this HeadlessHost host)

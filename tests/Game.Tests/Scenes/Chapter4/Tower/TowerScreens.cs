@@ -35,10 +35,6 @@ internal static class TowerScreens
 
     public static bool Reached(this HeadlessHost host, CheckPoints cp) => host.ReadSave().checkPoints.Contains((int)cp);
 
-    public static bool Shown(this HeadlessHost host, string path) => host.Read(() => host.Find(path).activeInHierarchy);
-
-    public static string State(this HeadlessHost host, string path) => host.Read(() => host.Get<Animator>(path).GetCurrentStateName());
-
     public static System.Numerics.Vector3 At(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.position);
 
     public static bool FacesRight(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.localScale.X > 0f);

@@ -37,13 +37,9 @@ internal static class DystopiaScreens
         return Open(save.currentSceneName!, storage: host.StoragePath);
     }
 
-    public static bool Shown(this HeadlessHost host, string path) => host.Read(() => host.Find(path).activeInHierarchy);
-
     public static Vector3 At(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.position);
 
     public static Vector3 Scale(this HeadlessHost host, string path) => host.Read(() => host.Find(path).transform.localScale);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
 
     /// <summary>The lines of the open dialogue box, or null when it is closed.</summary>
     public static string? OpenDialogue(this HeadlessHost host)

@@ -35,12 +35,6 @@ internal static class GunRepairScreens
 
     public static HashSet<CheckPoints> Checkpoints(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToHashSet();
 
-    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
-
-    public static float X(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position.X);
-
     public static bool LoopOn(this HeadlessHost host, int loop) => host.Read(() => SFXPlayer.sfxPlayer!.sfxLoopSource[loop].isPlaying);
 
     /// <summary>How many one-shot effects the screen has started.</summary>

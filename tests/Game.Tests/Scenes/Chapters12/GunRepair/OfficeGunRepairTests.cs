@@ -1,3 +1,4 @@
+using Lumeth.Game.Tests.Support;
 using Lumeth.Engine.Hosting;
 using Lumeth.Engine.Particles;
 using Lumeth.Engine.Rendering;

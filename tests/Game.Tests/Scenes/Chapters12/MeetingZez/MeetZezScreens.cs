@@ -52,17 +52,7 @@ internal static class MeetZezScreens
 
     public static bool Holds(this HeadlessHost host, int item) => host.ReadSave().inventory.ContainsKey(item);
 
-    public static float X(this HeadlessHost host, string obj) => host.Find(obj).transform.position.X;
-
-    public static bool Shown(this HeadlessHost host, string obj) => host.Find(obj).activeInHierarchy;
-
     public static bool Tappable(this HeadlessHost host, string obj) => host.Get<Collider2D>(obj).isLive;
-
-    public static string State(this HeadlessHost host, string animator) => host.Get<Animator>(animator).GetCurrentStateName();
-
-    public static bool Locked(this HeadlessHost host) => host.Flow().disablePlayer;
-
-    public static string? Next(this HeadlessHost host) => host.Flow().SceneToLoad;
 
     public const string HowlClip = "meetzez howl";
 

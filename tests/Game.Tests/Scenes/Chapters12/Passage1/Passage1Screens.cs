@@ -52,8 +52,6 @@ internal static class Passage1Screens
     /// <summary>The same game started again on a screen (a re-entry or a resume).</summary>
     public static HeadlessHost Reopen(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
 
-    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
-
     public static bool Exists(this HeadlessHost host, string obj)
     {
         try

@@ -1,3 +1,4 @@
+using Lumeth.Game.Tests.Support;
 using Lumeth.Engine.Hosting;
 using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.State;

@@ -39,18 +39,7 @@ internal static class PotionScreens
 
     public static int ItemId(string name) => GameHost.ItemId(name);
 
-    public static float X(this HeadlessHost host, string obj) => host.Find(obj).transform.position.X;
-
-    public static bool Shown(this HeadlessHost host, string obj) => host.Find(obj).activeInHierarchy;
-
     public static bool Tappable(this HeadlessHost host, string obj) => host.Get<Collider2D>(obj).isLive;
-
-    public static string State(this HeadlessHost host, string animator) => host.Get<Animator>(animator).GetCurrentStateName();
-
-    public static bool Locked(this HeadlessHost host) => host.Flow().disablePlayer;
-
-    /// <summary>The scene the screen is leaving for, once it has asked.</summary>
-    public static string? Next(this HeadlessHost host) => host.Flow().SceneToLoad;
 
     /// <summary>Puts the player (the truck or Zara) at x, at rest; the camera follows.</summary>
     public static void PlaceAt(this HeadlessHost host, float x)

@@ -51,21 +51,13 @@ internal static class RescueScreens
     public static HeadlessHost OpenFrom(string storage, string scene)
         => GameHost.OpenStory(scene, null, storage);
 
-    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
-
     public static bool Live(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy && host.Get<Collider2D>(obj).isLive);
 
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
-
     public static float Time(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).normalizedTime);
-
-    public static float X(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position.X);
 
     public static bool Reached(this HeadlessHost host, CheckPoints cp) => host.ReadSave().checkPoints.Contains((int)cp);
 
     public static bool Holds(this HeadlessHost host, int item) => host.ReadSave().inventory.ContainsKey(item);
-
-    public static bool Locked(this HeadlessHost host) => host.Read(() => LevelManager.levelManager!.disablePlayer);
 
     public static PlayerManager Pm(this HeadlessHost host) => host.Read(() => PlayerManager.playerManager!);
 

@@ -31,17 +31,9 @@ internal static class ShortScreens
     /// <summary>The same screen opened again from the first host's save, as a resumed game would.</summary>
     public static HeadlessHost Resume(HeadlessHost host, string scene) => Open(scene, 0, storage: host.StoragePath);
 
-    public static bool Shown(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).activeInHierarchy);
-
-    public static string State(this HeadlessHost host, string animator) => host.Read(() => host.Get<Animator>(animator).GetCurrentStateName());
-
-    public static float X(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position.X);
-
     public static Vector3 At(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.position);
 
     public static bool FacesRight(this HeadlessHost host, string obj) => host.Read(() => host.Find(obj).transform.lossyScale.X > 0f);
-
-    public static bool Locked(this HeadlessHost host) => host.Flow().disablePlayer;
 
     /// <summary>The effect clips playing now.</summary>
     public static string[] Effects(this HeadlessHost host)
