@@ -7,6 +7,7 @@ using Lumeth.Engine.UI;
 using Lumeth.Game;
 using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Hints;
+using Lumeth.Game.Framework.Inventory;
 using Lumeth.Game.Framework.Localisation;
 using Lumeth.Game.Framework.State;
 
@@ -174,5 +175,35 @@ public sealed class TextFitTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         // Every language has its dialogues and hints, so this many were measured.
         Assert.True(lines > 600 && hints > 200, $"only {lines} dialogue lines and {hints} hints were measured");
+    }
+
+    [Fact]
+    public void Every_item_name_fits_the_name_banner_in_every_language()
+    {
+        var faults = new List<string>();
+        int measured = 0;
+        for (int language = 0; language < Languages.Count; language++)
+        {
+            using var host = Host(language, chapter: 0);
+            host.Load(StoryScreen);
+            host.Step();
+            InventoryManager bar = null!;
+            IReadOnlyList<Item> items = null!;
+            using (host.World.Enter())
+            {
+                bar = InventoryManager.inventoryManager!;
+                items = bar.itemList.Items;
+            }
+            foreach (var item in items)
+            {
+                using (host.World.Enter()) bar.itemName.text = item.localizedItemName;
+                ShowEverything(host);
+                var c = Texts(host, t => t.source == bar.itemName).Single();
+                measured++;
+                if (Misfit(c) is { } why) faults.Add($"{item} [{Languages.Codes[language]}] \"{item.localizedItemName}\": {why}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Equal(58 * Languages.Count, measured);
     }
 }

@@ -33,6 +33,8 @@ public class DebugToolsTests
         var items = host.Read(() => host.Get<Debug_Main>(Debug).itemList.Items);
         Assert.Equal(58, items.Count);
         Assert.Equal(items[8].name, host.Get<UIText>($"{Debug}/Container/Items/Item8/Label").text);
+        // Each button shows its item's picture, the one the bar shows.
+        Assert.All(Enumerable.Range(0, items.Count), i => Assert.Same(items[i].itemSprite, host.Get<Image>($"{Debug}/Container/Items/Item{i}/Picture").picture));
         Assert.True(host.Active($"{Debug}/Container/Items/Item57"));
 
         // A give-item button adds its item to the inventory bar.

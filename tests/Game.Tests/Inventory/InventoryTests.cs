@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lumeth.Engine.Hosting;
+using Lumeth.Engine.Objects;
 using Lumeth.Engine.Rendering;
+using Lumeth.Engine.UI;
 using Lumeth.Game.Framework.Inventory;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Support;
@@ -61,6 +63,7 @@ public class InventoryTests
         host.Add("GasMask", "Key");
         host.StepSeconds(0.6);
         var bar = host.Bar();
+        var rest = host.SlotCentre(1);
 
         host.Tap("Slot1");
         Assert.Equal(11, bar.selectedItemID);
@@ -70,19 +73,15 @@ public class InventoryTests
         Assert.True(host.Slot(1).outline!.activeSelf);
         host.StepSeconds(0.25);
         Assert.Equal(1f, bar.itemName.fadeAlpha);
-        // The blink follows the scaled time since the start.
-        var seen = new List<float>();
-        for (int i = 0; i < 90; i++)
-        {
-            host.Step();
-            seen.Add(host.Slot(1).iImage.color.a);
-        }
-        Assert.True(seen.Max() - seen.Min() > 0.9f, $"the picture blinks between {seen.Min()} and {seen.Max()}");
+        // The selected slot stands a little higher than the others.
+        Assert.True(host.SlotCentre(1).Y < rest.Y - 5f, $"the selected slot is at {host.SlotCentre(1)}, at rest it was at {rest}");
 
         host.Tap("Slot0");
         Assert.Equal(8, bar.selectedItemID);
         Assert.Equal("Gas mask", bar.itemName.text);
         Assert.False(host.Slot(1).effect);
+        Assert.False(host.Slot(1).outline!.activeSelf);
+        Assert.Equal(rest, host.SlotCentre(1));
         Assert.Equal(1f, host.Slot(1).iImage.color.a);
         Assert.Equal(0, bar.SelectedSlot);
 
@@ -93,6 +92,75 @@ public class InventoryTests
         Assert.Equal(Color.white, host.Slot(0).iImage.color);
         host.StepSeconds(0.25);
         Assert.Equal(0f, bar.itemName.fadeAlpha);
+    }
+
+    [Fact]
+    public void A_selected_slot_is_drawn_highlighted_with_its_picture_whole_through_the_blink()
+    {
+        using var host = StoryScreen.Open();
+        host.Add("GasMask", "Key");
+        host.StepSeconds(0.6);
+        host.Tap("Slot1");
+        var rim = host.Slot(1).outline!.GetComponent<Graphic>()!;
+        var card = host.Find("Slot1/Card").GetComponent<Graphic>()!;
+        var picture = host.Slot(1).iImage;
+
+        // A full blink and more, frame by frame, read from what is drawn.
+        var rimAlpha = new List<float>();
+        for (int i = 0; i < 120; i++)
+        {
+            host.Step();
+            var drawn = Drawn(host, rim, card, picture);
+            Assert.True(drawn.ContainsKey(picture), $"frame {i}: the selected item's picture is not drawn");
+            Assert.True(drawn.ContainsKey(rim) && drawn.ContainsKey(card), $"frame {i}: the slot's rim or card is not drawn");
+            // Back to front: the rim, the dark card over it, the picture on top, untouched by the blink.
+            Assert.True(drawn[rim].order < drawn[card].order && drawn[card].order < drawn[picture].order, $"frame {i}: drawn out of order");
+            Assert.Equal(1f, drawn[picture].alpha, 3);
+            Assert.True(Luma(card.color) < 0.4f, "the card stays dark, so the slot never shows as a plain light tile");
+            var (r, c) = (drawn[rim].box, drawn[card].box);
+            Assert.True(r.x < c.x && r.y < c.y && r.Max.X > c.Max.X && r.Max.Y > c.Max.Y, $"frame {i}: the rim {r} does not surround the card {c}");
+            rimAlpha.Add(drawn[rim].alpha);
+        }
+        Assert.True(rimAlpha.Min() > 0.3f && rimAlpha.Max() > 0.95f && rimAlpha.Max() - rimAlpha.Min() > 0.5f,
+            $"the rim blinks between {rimAlpha.Min()} and {rimAlpha.Max()}");
+
+        // An unselected slot has its card and picture but no rim.
+        var other = Drawn(host, host.Slot(0).outline!.GetComponent<Graphic>()!, host.Find("Slot0/Card").GetComponent<Graphic>()!, host.Slot(0).iImage);
+        Assert.Equal(2, other.Count);
+    }
+
+    private static float Luma(Color c) => 0.299f * c.r + 0.587f * c.g + 0.114f * c.b;
+
+    /// <summary>For each of the graphics drawn this frame: where its first triangles stand in the draw list, their bounds and their highest opacity.</summary>
+    private static Dictionary<Graphic, (int order, Rect box, float alpha)> Drawn(HeadlessHost host, params Graphic[] graphics)
+    {
+        var found = new Dictionary<Graphic, (int order, Rect box, float alpha)>();
+        var list = host.Read(host.Draw);
+        var commands = list.commands;
+        var vertices = list.Vertices;
+        for (int k = 0; k < commands.Count; k++)
+        {
+            var c = commands[k];
+            if (c.kind != DrawKind.Triangles || c.source is not Graphic g || Array.IndexOf(graphics, g) < 0) continue;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            float alpha = 0f;
+            for (int v = c.first; v < c.first + c.count; v++)
+            {
+                min = Vector2.Min(min, vertices[v].position);
+                max = Vector2.Max(max, vertices[v].position);
+                alpha = MathF.Max(alpha, vertices[v].color.a);
+            }
+            if (found.TryGetValue(g, out var had))
+            {
+                var hb = had.box;
+                min = Vector2.Min(min, hb.Min);
+                max = Vector2.Max(max, hb.Max);
+                found[g] = (had.order, new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), MathF.Max(alpha, had.alpha));
+            }
+            else found[g] = (k, new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), alpha);
+        }
+        return found;
     }
 
     [Fact]
@@ -270,4 +338,35 @@ public class InventoryTests
         Assert.Equal(1, Enumerable.Range(0, 8).Count(host.SlotShown));
         Assert.Equal(3, host.World.Log.Lines.Count(l => l.Contains("saved inventory")));
     }
+
+    [Fact]
+    public void An_empty_bar_draws_nothing_while_it_is_shown_and_a_slot_appears_with_its_item()
+    {
+        // The corridor's first pass opens with the old man's lines and no items.
+        var save = GameHost.StorySave("01-1_CDR_OldMan&Zez", 0);
+        using var host = GameHost.OpenStory("01-1_CDR_OldMan&Zez", save);
+        var bar = host.Bar();
+        var box = host.Box();
+        for (int i = 0; i < 600 && bar.cGroup.alpha < 1f; i++)
+        {
+            if (box.dialogueActive) host.Run(box.SkipDialogue);
+            host.Step();
+        }
+        // The bar is shown, as the fades leave it once the dialogue has closed, and holds nothing.
+        Assert.Equal(1f, bar.cGroup.alpha);
+        Assert.Empty(BarDrawing(host, bar));
+
+        host.Add("GasMask");
+        host.StepSeconds(0.6);
+        Assert.NotEmpty(BarDrawing(host, bar));
+        Assert.All(BarDrawing(host, bar), path => Assert.StartsWith(host.Read(() => bar.slots[0].transform.Path), path));
+    }
+
+    /// <summary>The objects of the bar that drew something this frame.</summary>
+    private static List<string> BarDrawing(HeadlessHost host, InventoryManager bar) => host.Read(() => host.Draw().commands
+        .Select(c => c.source as Component)
+        .Where(c => c != null && c.transform.IsChildOf(bar.transform))
+        .Select(c => c!.transform.Path)
+        .Distinct()
+        .ToList());
 }

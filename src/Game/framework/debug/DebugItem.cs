@@ -13,6 +13,9 @@ public sealed class DebugItem : Component
     /// <summary>The button's text.</summary>
     public UIText itemName = null!;
 
+    /// <summary>Shows the item's picture, the one its slot shows.</summary>
+    [Optional] public Image? itemPicture;
+
     public void AddItem()
     {
         if (itemToAdd == null) return;

@@ -62,6 +62,7 @@ public sealed class Debug_Main : Component
             }
             button.itemToAdd = items[i];
             button.itemName.text = items[i].name;
+            if (button.itemPicture != null) button.itemPicture.picture = items[i].itemSprite;
             addItem[i].SetActive(true);
         }
         countFps = true;

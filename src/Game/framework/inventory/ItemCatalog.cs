@@ -103,8 +103,7 @@ public sealed class ItemCatalog
     private static Definition ParseItem(YamlMappingNode m, string file, int expectedId)
     {
         var d = new Definition { Id = -1 };
-        string? color = null, letter = null;
-        var glyph = Shape.None;
+        string? drawing = null, tag = null;
         foreach (var (k, v) in m.Children)
         {
             string key = Scalar(k, file, "key");
@@ -115,18 +114,20 @@ public sealed class ItemCatalog
                 case "chapter": d.Chapter = Int(v, file, key); break;
                 case "checkpoint": d.Checkpoint = Checkpoint(v, file); break;
                 case "picture":
-                    if (v is not YamlMappingNode pm) throw Bad(file, v, "'picture' is a map of color, letter and glyph");
+                    if (v is not YamlMappingNode pm) throw Bad(file, v, "'picture' is a map of draw and tag");
                     foreach (var (pk, pv) in pm.Children)
                     {
                         switch (Scalar(pk, file, "key"))
                         {
-                            case "color": color = Scalar(pv, file, "color"); break;
-                            case "letter": letter = Scalar(pv, file, "letter"); break;
-                            case "glyph":
-                                string g = Scalar(pv, file, "glyph");
-                                if (!Enum.TryParse(g, out glyph) || glyph is Shape.Polygon) throw Bad(file, pv, $"'{g}' is not a glyph (Rect, RoundRect, Ellipse, Triangle, Chevron, Ring)");
+                            case "draw":
+                                drawing = Scalar(pv, file, "draw");
+                                if (!ItemPictures.HasDrawing(drawing)) throw Bad(file, pv, $"'{drawing}' is no item drawing (known: {string.Join(", ", ItemPictures.DrawingNames)})");
                                 break;
-                            default: throw Bad(file, pk, $"unknown picture key '{Scalar(pk, file, "key")}' (known: color, letter, glyph)");
+                            case "tag":
+                                tag = Scalar(pv, file, "tag");
+                                if (tag.Length is < 1 or > 2) throw Bad(file, pv, $"a tag is one or two characters, not \"{tag}\"");
+                                break;
+                            default: throw Bad(file, pk, $"unknown picture key '{Scalar(pk, file, "key")}' (known: draw, tag)");
                         }
                     }
                     break;
@@ -142,8 +143,8 @@ public sealed class ItemCatalog
         string who = d.Name == "" ? $"item {expectedId}" : $"item {d.Name}";
         if (d.Id != expectedId) throw Bad(file, m, $"{who}: its id must be its place in the list, {expectedId}{(d.Id < 0 ? " (id is missing)" : $", not {d.Id}")}");
         if (d.Name == "" || d.Name.Contains('/')) throw Bad(file, m, $"{who}: a name without '/' is needed");
-        if (color == null || !Color.TryParseHex(color, out var c)) throw Bad(file, m, $"{who}: the picture needs a colour \"#RRGGBB\"");
-        d.Picture = ItemPictures.Make(d.Name, c, letter ?? "", glyph);
+        if (drawing == null) throw Bad(file, m, $"{who}: the picture needs a drawing ('draw')");
+        d.Picture = ItemPictures.Make(d.Name, drawing, tag);
         return d;
     }
 

@@ -11,8 +11,9 @@ using Lumeth.Game.Framework.State;
 namespace Lumeth.Game.Framework.Inventory;
 
 /// <summary>
-/// The picture of one inventory slot: its add and removal animations, the selection blink, and
-/// dragging it onto another slot to combine the two items.
+/// The picture of one inventory slot: its add and removal animations, the selection (the slot
+/// lifts and a rim round it blinks, the picture staying whole), and dragging it onto another slot
+/// to combine the two items.
 /// </summary>
 public sealed class ItemEffect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
 {
@@ -20,11 +21,19 @@ public sealed class ItemEffect : Component, IBeginDragHandler, IDragHandler, IEn
     private const float RemoveTime = 0.5f;
     private const float BlinkSpeed = 1.3f;
 
+    // The rim's opacity swings between these, so the selection shows at every moment.
+    private const float RimLow = 0.35f;
+
     /// <summary>The slot's picture.</summary>
     public Image iImage = null!;
 
-    /// <summary>Shown while the slot is selected (the outline in the location's accent colour).</summary>
+    /// <summary>Shown while the slot is selected: a rim round the slot, its opacity blinking.</summary>
     [Optional] public GameObject? outline;
+
+    /// <summary>Raised by <see cref="liftBy"/> reference pixels while the slot is selected.</summary>
+    [Optional] public UIRect? lift;
+
+    public float liftBy = 10f;
 
     /// <summary>The item the slot shows; null while it is empty or being emptied.</summary>
     [NotBound] public Item? item;
@@ -32,10 +41,22 @@ public sealed class ItemEffect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The selection blink is on.</summary>
     [NotBound] public bool effect;
 
+    private Graphic? rim;
+    private Color rimColor;
+    private Vector2 restPosition;
+    private bool lifted;
+
+    protected override void Awake()
+    {
+        rim = outline?.GetComponent<Graphic>();
+        if (rim != null) rimColor = rim.color;
+    }
+
     protected override void Update()
     {
-        if (!effect) return;
-        iImage.color = new Color(1f, 1f, 1f, PingPong(Time.time * BlinkSpeed, 1f));
+        if (!effect || rim == null) return;
+        float blink = PingPong(Time.time * BlinkSpeed, 1f);
+        rim.color = new Color(rimColor.r, rimColor.g, rimColor.b, rimColor.a * (RimLow + (1f - RimLow) * blink));
     }
 
     private static float PingPong(float t, float length)
@@ -111,14 +132,27 @@ public sealed class ItemEffect : Component, IBeginDragHandler, IDragHandler, IEn
     public void StartSelectionEffect()
     {
         effect = true;
+        iImage.color = Color.white;
         outline?.SetActive(true);
+        if (lift != null && !lifted)
+        {
+            restPosition = lift.position;
+            lift.position = restPosition - new Vector2(0f, liftBy);
+            lifted = true;
+        }
     }
 
     public void EndSelectionEffect()
     {
         effect = false;
         outline?.SetActive(false);
+        if (rim != null) rim.color = rimColor;
         iImage.color = Color.white;
+        if (lift != null && lifted)
+        {
+            lift.position = restPosition;
+            lifted = false;
+        }
     }
 
     // --- drag and drop ----------------------------------------------------------------------
