@@ -434,20 +434,24 @@ public static class ItemPictures
         .Round(0.3f, -0.3f, 0.22f, 0.06f, "#FF006E", -40f)
         .Round(0.4f, -0.4f, 0.1f, 0.1f, "#343A40", -40f, 0.3f);
 
-    // A short piece cut from the fuse wire, bent, bare copper at both ends.
-    private static void WirePiece(ItemSketch s) => s
-        .Line(-0.3f, -0.16f, -0.08f, 0.14f, 0.08f, "#FF8FAB")
-        .Line(-0.08f, 0.14f, 0.14f, -0.08f, 0.08f, "#FF8FAB")
-        .Line(0.14f, -0.08f, 0.3f, 0.12f, 0.08f, "#FF8FAB")
-        .Line(-0.36f, -0.24f, -0.3f, -0.16f, 0.05f, "#E09F3E")
-        .Line(0.3f, 0.12f, 0.36f, 0.2f, 0.05f, "#E09F3E");
+    // A short piece cut from the fuse wire, curved, bare copper at both ends.
+    private static void WirePiece(ItemSketch s)
+    {
+        const int steps = 6;
+        float X(int i) => -0.32f + 0.64f * i / steps;
+        float Y(int i) => 0.16f * MathF.Sin(MathF.PI * 1.5f * i / steps - 0.3f);
+        for (int i = 0; i < steps; i++) s.Line(X(i), Y(i), X(i + 1), Y(i + 1), 0.09f, "#FF8FAB");
+        s.DLine(X(0) - 0.06f, Y(0) - 0.02f, X(0), Y(0), 0.05f, "#E09F3E")
+         .DLine(X(steps), Y(steps), X(steps) + 0.06f, Y(steps) + 0.02f, 0.05f, "#E09F3E");
+    }
 
-    // The sewer's dead alien: the same headless body lying, acid blood dripping from the neck.
+    // The sewer's dead alien: the same headless body slumped, acid blood dripping from the neck.
     private static void DeadAlien(ItemSketch s) => s
-        .Group(0.04f, 0.08f, 90f, 0.82f, b => AlienSuit(b, "#40916C"))
-        .Disc(-0.32f, -0.2f, 0.08f, 0.11f, "#CCFF33")
-        .Disc(-0.22f, -0.32f, 0.06f, 0.08f, "#CCFF33")
-        .Disc(-0.38f, -0.38f, 0.05f, 0.07f, "#CCFF33");
+        .Group(0.04f, 0.02f, -28f, 0.88f, b => AlienSuit(b, "#40916C"))
+        .DDisc(0.09f, 0.23f, 0.1f, 0.05f, "#CCFF33", -28f)
+        .Disc(0.18f, 0.36f, 0.07f, 0.1f, "#CCFF33")
+        .Disc(-0.3f, 0.3f, 0.06f, 0.08f, "#CCFF33")
+        .Disc(-0.36f, 0.14f, 0.05f, 0.07f, "#CCFF33");
 
     // --- chapter 4: the mech fight ----------------------------------------------------------------
 
@@ -479,18 +483,24 @@ public static class ItemPictures
             .DBox(0f, -0.18f, 0.25f, 0.06f, "#A98467")
             .DDisc(0f, 0.33f, 0.2f, 0.08f, "#2B2118"));
 
-    // An EEG cap: red electrodes on a grey cap, their wires gathered into one lead.
-    private static void Eeg(ItemSketch s)
-    {
-        s.Line(0.22f, -0.26f, 0.4f, -0.38f, 0.05f, "#343A40")
-         .Round(0.42f, -0.4f, 0.1f, 0.08f, "#343A40", -35f)
-         .Poly("#CED4DA", Dome(-0.04f, -0.12f, 0.76f, 0.58f))
-         .Round(-0.04f, -0.13f, 0.8f, 0.1f, "#8D99AE", 0f, 0.3f);
-        (float x, float y)[] nodes = { (-0.04f, 0.34f), (-0.26f, 0.2f), (0.18f, 0.2f), (-0.14f, 0.04f), (0.06f, 0.04f) };
-        foreach (var (x, y) in nodes) s.DLine(x, y, 0.2f, -0.2f, 0.022f, "#495057");
-        foreach (var (x, y) in nodes) s.DDisc(x, y, 0.1f, 0.1f, "#E05A47");
-        s.Round(0.2f, -0.22f, 0.09f, 0.09f, "#343A40");
-    }
+    // An EEG cap: red electrodes on a grey cap with a chin strap, its lead running off.
+    private static void Eeg(ItemSketch s) => s
+        .Line(0.3f, -0.1f, 0.42f, -0.38f, 0.05f, "#343A40")
+        .Round(0.42f, -0.4f, 0.1f, 0.08f, "#343A40", -65f)
+        .Line(-0.36f, -0.1f, -0.22f, -0.36f, 0.05f, "#8D99AE")
+        .Line(0.28f, -0.1f, 0.14f, -0.36f, 0.05f, "#8D99AE")
+        .Line(-0.22f, -0.36f, 0.14f, -0.36f, 0.05f, "#8D99AE")
+        .Poly("#CED4DA", Dome(-0.04f, -0.08f, 0.76f, 0.56f))
+        .Round(-0.04f, -0.09f, 0.8f, 0.1f, "#8D99AE", 0f, 0.3f)
+        .DLine(-0.3f, 0.06f, 0.22f, 0.06f, 0.02f, "#ADB5BD")
+        .DLine(-0.22f, 0.24f, 0.14f, 0.24f, 0.02f, "#ADB5BD")
+        .DLine(-0.04f, -0.04f, -0.04f, 0.44f, 0.02f, "#ADB5BD")
+        .DDisc(-0.04f, 0.38f, 0.1f, 0.1f, "#E05A47")
+        .DDisc(-0.22f, 0.24f, 0.1f, 0.1f, "#E05A47")
+        .DDisc(0.14f, 0.24f, 0.1f, 0.1f, "#E05A47")
+        .DDisc(-0.28f, 0.06f, 0.09f, 0.09f, "#E05A47")
+        .DDisc(0.2f, 0.06f, 0.09f, 0.09f, "#E05A47")
+        .DDisc(-0.04f, 0.14f, 0.09f, 0.09f, "#E05A47");
 
     /// <summary>
     /// Corners of half an ellipse standing on (or hanging from, with a negative height) its flat
