@@ -21,7 +21,7 @@ public sealed class ItemEffect : Component, IBeginDragHandler, IDragHandler, IEn
     private const float RemoveTime = 0.5f;
     private const float BlinkSpeed = 1.3f;
 
-    // The rim's opacity swings between these, so the selection shows at every moment.
+    // The rim's opacity never blinks below this, so the selection shows at every moment.
     private const float RimLow = 0.35f;
 
     /// <summary>The slot's picture.</summary>

@@ -13,7 +13,6 @@ public static class ItemPictures
 
     private const string Glass = "#CFEFF7B0";
     private const string Steel = "#ADB5BD";
-    private const string DarkSteel = "#495057";
     private const string Shine = "#FFFFFF80";
 
     private static readonly Dictionary<string, Action<ItemSketch>> Drawings = new(StringComparer.Ordinal)
