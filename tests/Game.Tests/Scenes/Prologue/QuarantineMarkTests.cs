@@ -64,7 +64,7 @@ public class QuarantineMarkTests
     }
 
     [Fact]
-    public void The_main_truck_carries_a_flashing_lamp_and_the_second_truck_none()
+    public void The_main_truck_carries_a_flashing_lamp_and_the_second_truck_none_and_the_lights_keep_flashing()
     {
         using var left = Open(Left);
         var lamp = left.Get<SpriteRenderer>("Truck/Beacon/Lamp");
@@ -80,12 +80,16 @@ public class QuarantineMarkTests
         // Still flashing seconds later: it loops.
         left.StepSeconds(5);
         var later = new HashSet<bool>();
-        for (int i = 0; i < 8; i++)
+        var pump = new HashSet<bool>();
+        for (int i = 0; i < 10; i++)
         {
             left.StepSeconds(0.15);
             later.Add(left.Find("Truck/Beacon/Glow").activeInHierarchy);
+            pump.Add(left.Find("Pump/Light").activeInHierarchy);
         }
         Assert.Equal(2, later.Count);
+        // The pump's warning light goes on blinking too.
+        Assert.Equal(2, pump.Count);
 
         using var right = Open(Right);
         Assert.Null(right.Read(() => right.Find("Truck").transform.Find("Beacon")));
