@@ -16,9 +16,9 @@ public class HintChoiceTests
         { "all sprayed: the bagging hint", 0, Range(CheckPoints.PRO_SprayAlien1, 8), Array.Empty<int>(), 1 },
         { "sprayed, bagged and picked up: the loading hint", 0, Range(CheckPoints.PRO_SprayAlien1, 24), Array.Empty<int>(), 3 },
         { "a later puzzle solved first: the first open one", 0, Range(CheckPoints.PRO_LoadTruck1, 8), Array.Empty<int>(), 0 },
-        { "the last hint seen: always the last", 0, Array.Empty<int>(), new[] { 12 }, 12 },
+        { "the last hint seen: always the last", 0, Array.Empty<int>(), new[] { 20 }, 20 },
         { "chapter 2 after the mushrooms: Verar to the refuge", 2, new[] { 204, 205 }, new[] { 0 }, 2 },
-        { "chapter 4 in full disguise: on to the tower", 4, new[] { 408, 409, 410 }, Array.Empty<int>(), 1 },
+        { "chapter 4 in full disguise: on to the mortar", 4, new[] { 400, 408, 409, 410 }, Array.Empty<int>(), 4 },
     };
 
     [Theory]
@@ -49,8 +49,8 @@ public class HintChoiceTests
         host.Do(() =>
         {
             var hm = HintManager.hintManager!;
-            Assert.Equal(18, hm.HintCount);
-            Assert.Equal(17, hm.lastHint);
+            Assert.Equal(24, hm.HintCount);
+            Assert.Equal(23, hm.lastHint);
             var gm = GameManager.gameManager!;
             foreach (var hint in hm.hintList!.hintCheckpoints.Take(5)) gm.checkPoints.AddRange(hint.cps.Select(c => (int)c));
             hm.UpdateHintID();

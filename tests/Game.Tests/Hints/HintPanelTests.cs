@@ -44,7 +44,7 @@ public class HintPanelTests
         host.OpenStoryScreen();
         OpenHint(host);
         Assert.Equal(HintLine(2, "EN", 2), host.Get<UIText>("HintText").text);
-        Assert.Equal("3/22", host.Get<UIText>($"{Card}/Hint/Counter/Text").text);
+        Assert.Equal("3/29", host.Get<UIText>($"{Card}/Hint/Counter/Text").text);
         Assert.True(host.Active($"{Card}/Title2"));
         Assert.False(host.Active($"{Card}/Title0"));
         Assert.False(host.Active($"{Card}/Offer"));

@@ -4,6 +4,7 @@ using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
 using Lumeth.Engine.Physics;
 using Lumeth.Engine.Routines;
+using Lumeth.Engine.Time;
 using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Cameras;
 using Lumeth.Game.Framework.Dialogue;
@@ -26,6 +27,16 @@ public sealed class MAL_Quarantine1 : QuarantineScreen
     public const float ShakeSize = 0.03f;
     public const float VerarSpeed = -3f;
 
+    /// <summary>The loaded truck pulls away to the left, gathering speed up to its top speed.</summary>
+    public const float TruckTopSpeed = -9f;
+    public const float TruckAcceleration = 6f;
+
+    /// <summary>Wheel turn per unit driven: wheels 0.68 units across the radius.</summary>
+    public const float WheelDegreesPerUnit = 84f;
+
+    /// <summary>Said when the truck is tapped without a bag selected.</summary>
+    public const string NoBagRemark = "MAL_TruckNeedsBag";
+
     /// <summary>Aliens that the workers and Verar spray.</summary>
     public List<GameObject> aliens = new();
 
@@ -38,6 +49,10 @@ public sealed class MAL_Quarantine1 : QuarantineScreen
     /// <summary>The truck's load hotspot and its collider (switched off by the hotspot on arrival).</summary>
     public GameObject loadTruck = null!;
     public Collider2D col = null!;
+
+    /// <summary>The truck's own figure and wheels under the load hotspot: it drives off with the last bag.</summary>
+    public Animator truckAnim = null!;
+    public List<Transform> truckWheels = new();
 
     public GameObject hel = null!;
     public Animator helAnim = null!;
@@ -56,7 +71,10 @@ public sealed class MAL_Quarantine1 : QuarantineScreen
     /// <summary>One per bagged-alien item 0 to 7: loaded on either truck.</summary>
     [NotBound] public bool load1, load2, load3, load4, load5, load6, load7, load8;
 
-    [NotBound] public bool fly, moveVerar;
+    [NotBound] public bool fly, moveVerar, drive;
+
+    /// <summary>The driving truck's speed, negative to the left.</summary>
+    [NotBound] public float truckSpeed;
 
     protected override int FirstAlien => 5;
     protected override int BagOffset => 2;
@@ -77,6 +95,12 @@ public sealed class MAL_Quarantine1 : QuarantineScreen
             propeller2.Spin(Motion.TailRotorRate);
         }
         if (moveVerar) verarTrans.MoveAlong(VerarSpeed);
+        if (drive)
+        {
+            truckSpeed = MathF.Max(truckSpeed - TruckAcceleration * Time.deltaTime, TruckTopSpeed);
+            loadTruck.transform.MoveAlong(truckSpeed);
+            truckWheels.Spin(truckSpeed * WheelDegreesPerUnit);
+        }
     }
 
     private void Helper()
@@ -223,9 +247,13 @@ public sealed class MAL_Quarantine1 : QuarantineScreen
         else col.enabled = true;
     }
 
+    // The truck does not vanish: its hotspot is dead since Zara reached it, and it drives off
+    // left with the last bag, gone with the helicopter.
     private void Departure()
     {
-        loadTruck.SetActive(false);
+        drive = true;
+        truckSpeed = 0f;
+        truckAnim.Play("Truck_Drive", 0, 0f);
         VerarWithBag();
         Hide(0);
         Hide(1);
@@ -246,11 +274,14 @@ public sealed class MAL_Quarantine1 : QuarantineScreen
         yield return Steps.Halves(12);
         fly = false;
         hel.SetActive(false);
+        drive = false;
+        loadTruck.SetActive(false);
         AudioManager.audioManager?.StopLoop(0);
     }
 
     private IEnumerator CantLoad()
     {
+        DialogueManager.dialogueManager?.DisplayDialogue(NoBagRemark);
         yield return Steps.Halves(3);
         Unlock();
         col.enabled = true;

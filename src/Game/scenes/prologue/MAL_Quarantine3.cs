@@ -188,6 +188,11 @@ public sealed class MAL_Quarantine3 : QuarantineScreen
             DialogueManager.dialogueManager?.DisplayDialogue("MAL_TruckLoaded");
             yield return new WaitWhile(() => DialogueManager.dialogueManager?.dialogueActive == true);
         }
+        else
+        {
+            // Room on the truck but no bag selected: a remark, and the player goes on at once.
+            DialogueManager.dialogueManager?.DisplayDialogue(MAL_Quarantine1.NoBagRemark);
+        }
         Unlock();
         col.enabled = true;
     }

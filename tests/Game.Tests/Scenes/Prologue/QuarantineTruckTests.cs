@@ -81,11 +81,12 @@ public class QuarantineTruckTests
     }
 
     [Theory]
-    [InlineData(null)]          // nothing selected
-    [InlineData("GasMask")]     // not a bag
-    public void The_main_truck_refuses_anything_but_a_bag_for_a_moment_and_saves_nothing(string? item)
+    [InlineData(Left, null)]          // nothing selected
+    [InlineData(Left, "GasMask")]     // not a bag
+    [InlineData(Right, null)]         // the second truck with room left
+    public void A_truck_tapped_without_a_bag_says_so_and_saves_nothing(string scene, string? item)
     {
-        using var host = Open(Left, bags: new[] { 5 }, from: SceneNames.City_Mall2);
+        using var host = Open(scene, bags: new[] { 5 }, from: SceneNames.City_Mall2);
         if (item != null)
         {
             host.Add(item);
@@ -93,15 +94,20 @@ public class QuarantineTruckTests
         }
         var before = host.ReadSave().checkPoints.ToList();
         host.Tap("Truck");
-        Assert.True(host.RunUntil(() => !host.Tappable("Truck"), 3));
+        // Zara walks over; on arrival she says what is wrong.
+        Assert.True(host.RunUntil(() => Dialogue(host) != null, 3), "Zara said nothing at the truck");
         double arrived = host.Elapsed;
-        Assert.True(host.Flow().disablePlayer);
+        Assert.InRange(MathF.Abs(host.PlayerX() - host.Find("Truck/Spot").transform.position.X), 0f, 0.01f);
+        // A one-line remark: it closes by itself and does not hold the player.
+        Assert.Equal(Lines(MAL_Quarantine1.NoBagRemark), Dialogue(host));
+        Assert.False(host.Flow().stopPlayer);
         Assert.True(host.RunUntil(() => !host.Flow().disablePlayer, 2));
-        Assert.Equal(1.5, host.Elapsed - arrived, 1);
+        // The main truck keeps the player a moment, the second one lets go at once.
+        Assert.Equal(scene == Left ? 1.5 : 0.0, host.Elapsed - arrived, 1);
         Assert.True(host.Tappable("Truck"));
         Assert.Equal(before, host.ReadSave().checkPoints);
         Assert.True(host.HoldsBag(5));
-        Assert.Null(Dialogue(host));
+        Assert.True(host.RunUntil(() => Dialogue(host) == null, 5));
     }
 
     [Fact]
@@ -112,9 +118,16 @@ public class QuarantineTruckTests
         Assert.True(host.Active("Heli"));
         Assert.False(host.Active("TalkTrigger"));
 
+        var truck = host.Find("Truck").transform;
+        float parked = truck.position.X;
         LoadAttempt(host, 8);
-        Assert.True(host.RunUntil(() => !host.Active("Truck"), 2));
+        var script = host.Script<MAL_Quarantine1>();
+        Assert.True(host.RunUntil(() => script.drive, 2));
         Assert.Contains(CheckPoints.PRO_LoadTruck8, host.Reached());
+        // The truck stays in view and pulls away left, dead to taps, instead of vanishing.
+        Assert.True(host.Active("Truck"));
+        Assert.False(host.Tappable("Truck"));
+        Assert.Equal("Truck_Drive", host.State("Truck/TruckBody"));
         Assert.False(host.Flow().disablePlayer);
         var verar = host.Find("Verar").transform;
         Assert.Equal(new Vector3(-0.55f, -0.5f, 0f), verar.position);
@@ -128,12 +141,22 @@ public class QuarantineTruckTests
         Assert.True(host.Read(() => SFXPlayer.sfxPlayer!.sfxLoopSource[0].isPlaying));
         Assert.False(Shaking(host));
 
+        var wheel = host.Find("Truck/TruckBody/WheelB").transform;
+        float wheelAngle = wheel.localEulerAngles.Z;
         host.StepSeconds(1.05);
         Assert.True(Shaking(host));
         Assert.True(host.Active("Heli"));
+        Assert.True(host.Active("Truck"));
+        // Gathering speed as a truck does: about half a unit per second squared times six.
+        Assert.InRange(parked - truck.position.X, 2.5f, 4.5f);
+        Assert.NotEqual(wheelAngle, wheel.localEulerAngles.Z);
         host.StepSeconds(6);
         Assert.False(host.Active("Heli"));
-        Assert.False(host.Script<MAL_Quarantine1>().fly);
+        Assert.False(script.fly);
+        // Gone with the helicopter, well past the hall's left end: as the screen is rebuilt.
+        Assert.False(host.Active("Truck"));
+        Assert.False(script.drive);
+        Assert.True(truck.position.X < -30f, $"the truck stopped at {truck.position.X}");
 
         // Walk up to Verar.
         host.PlaceAt(6f);
