@@ -88,7 +88,7 @@ internal sealed partial class StoryGraph
             foreach (var c in obj.Components)
             {
                 info.Components.Add(c.TypeName);
-                string where = $"{info.File}, {obj.Name}.{c.TypeName}";
+                string where = $"{info.File}: {obj.Name}.{c.TypeName} ({Path.GetFileName(obj.Source)})";
                 Values(c.Fields, where, info.DataValues);
                 if (c.TypeName == "DialogueManager" && c.Fields.Children.TryGetValue(new YamlScalarNode("folderPath"), out var f) && f is YamlSequenceNode folders)
                     info.DialogueFolders = folders.Children.OfType<YamlScalarNode>().Select(s => s.Value ?? "").ToList();
@@ -109,7 +109,7 @@ internal sealed partial class StoryGraph
         switch (node)
         {
             case YamlScalarNode s when s.Value != null:
-                into.Add(new(s.Value, $"{where} (line {s.Start.Line})"));
+                into.Add(new(s.Value, where));
                 break;
             case YamlSequenceNode q:
                 foreach (var c in q.Children) Values(c, where, into);
@@ -122,7 +122,7 @@ internal sealed partial class StoryGraph
                     if (k is YamlScalarNode { Value: "component" }) continue;
                     if (opens && k is YamlScalarNode { Value: "arg" } && v is YamlScalarNode { Value: { } arg })
                     {
-                        into.Add(new(arg, $"{where} (line {v.Start.Line})", Opened: true));
+                        into.Add(new(arg, where, Opened: true));
                         continue;
                     }
                     Values(v, where, into);
