@@ -5,7 +5,8 @@ public static class SortingLayers
 {
     public static readonly string[] Names =
     {
-        "Background", "Far", "Middle", "Default", "Props", "Characters", "Front", "Effects", "Overlay",
+        // "Foreground2": in front of the front scenery, for a figure drifting towards the viewer.
+        "Background", "Far", "Middle", "Default", "Props", "Characters", "Front", "Foreground2", "Effects", "Overlay",
     };
 
     public static int IndexOf(string name)

@@ -74,8 +74,10 @@ public sealed class OFF_Shoot : ShootingGallery
         }
     }
 
+    // The attack carries the story on by itself: leaving now would cut it off for good.
     protected override void AllDown(bool resumed)
     {
+        directory.SetActive(false);
         if (resumed)
         {
             foreach (var o in objToDisable) o.SetActive(false);

@@ -182,8 +182,11 @@ public abstract class ShootingGallery : Component
         {
             if (!Reached(DownCheckPoint(k))) continue;
             mechDown[k] = true;
-            mechTrans[k].Place(FellAt(k));
-            if (Rules.FaceLeftBelowZero && mechTrans[k].position.X < 0f) mechTrans[k].Face(false);
+            if (FellAt(k) is float x)
+            {
+                mechTrans[k].Place(x);
+                if (Rules.FaceLeftBelowZero && x < 0f) mechTrans[k].Face(false);
+            }
             mechTrans[k].gameObject.SetActive(true);
             mechCount[k].SetActive(true);
             ShowRestored(k);
@@ -200,14 +203,14 @@ public abstract class ShootingGallery : Component
 
     /// <summary>
     /// The x stored under mech k's pose key. Both are written in one step, so a down checkpoint
-    /// without its key only comes from a damaged or hand-made save: the wreck then lies in the
-    /// middle of the lane, where it can be seen, and nothing is written for it.
+    /// without its key only comes from a damaged or hand-made save: the wreck then lies where the
+    /// scene puts the mech, as the scene faces it, and nothing is written for it.
     /// </summary>
-    private float FellAt(int k)
+    private float? FellAt(int k)
     {
         var poses = Game?.poses;
         if (poses != null && poses.TryGetValue(Rules.PoseKeys[k], out float x)) return x;
-        return (Rules.LaneLeft + Rules.LaneRight) * 0.5f;
+        return null;
     }
 
     /// <summary>Mech k rebuilt as a wreck at its end pose (it has been placed and shown).</summary>

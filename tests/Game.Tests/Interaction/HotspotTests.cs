@@ -101,6 +101,30 @@ public class HotspotTests
         Assert.True(box.dialogueActive);
     }
 
+    [Theory]
+    [InlineData("DEV_Meeting")]
+    [InlineData("DEV_Remark")]
+    public void A_blank_wall_tapped_while_a_dialogue_is_open_does_nothing(string open)
+    {
+        using var host = HotspotScreen.Open();
+        host.PlaceAt(-16f);
+        var box = host.Box();
+        host.Run(() => box.DisplayDialogue(open));
+        host.Step();
+        string line = box.dialogueText.text;
+
+        host.Tap("Rubble");
+        host.Step();
+        Assert.Equal(line, box.dialogueText.text);
+        Assert.Equal(0, box.CurrentLine);
+        // Left armed, for when the box is closed.
+        Assert.True(host.Live("Rubble"));
+        host.Run(() => box.SkipDialogue());
+        Assert.True(host.RunUntil(() => !box.dialogueActive, 2));
+        host.Tap("Rubble");
+        Assert.Equal("This door will not open.", box.dialogueText.text);
+    }
+
     public static TheoryData<string> Locks => new() { "disablePlayer", "stopPlayer", "disableInput" };
 
     [Theory]

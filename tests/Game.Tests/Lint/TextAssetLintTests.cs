@@ -14,7 +14,7 @@ namespace Lumeth.Game.Tests.Lint;
 
 /// <summary>
 /// Checks over the shipped texts: every asset in every language, enough lines for whatever reads
-/// them, every dialogue a scene names, and every character in its language's font.
+/// them, every dialogue a scene names in its chapter's folder, and every character in its language's font.
 /// </summary>
 public partial class TextAssetLintTests
 {
@@ -116,74 +116,34 @@ public partial class TextAssetLintTests
         Assert.True(faults.IsEmpty, string.Join("\n", faults.Order()));
     }
 
-    [GeneratedRegex(@"DisplayDialogue\s*\(\s*""([^""\\]*)""\s*\)")]
-    private static partial Regex DialogueCall();
-
-    /// <summary>The dialogue identifiers that scene scripts and scene data name, with where.</summary>
-    private static List<(string Id, string Where)> NamedDialogues()
+    [Fact]
+    public void Every_dialogue_a_scene_names_is_in_the_folder_of_its_chapter_in_every_language()
     {
-        var named = new List<(string, string)>();
-        string src = Path.Combine(Path.GetDirectoryName(Assets)!, "src", "Game");
-        foreach (var dir in new[] { "scenes", "shooting" })
-        {
-            string root = Path.Combine(src, dir);
-            if (!Directory.Exists(root)) continue;
-            foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
-            {
-                foreach (Match m in DialogueCall().Matches(File.ReadAllText(file))) named.Add((m.Groups[1].Value, Path.GetRelativePath(src, file)));
-            }
-        }
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(Assets, "scenes"), "*.yaml", SearchOption.AllDirectories))
-        {
-            var stream = new YamlStream();
-            using (var reader = new StreamReader(file)) stream.Load(reader);
-            foreach (var doc in stream.Documents) Walk(doc.RootNode, Path.GetFileName(file), named);
-        }
-        return named;
-    }
-
-    private static void Walk(YamlNode node, string file, List<(string, string)> named)
-    {
-        switch (node)
-        {
-            case YamlMappingNode m:
-                if (m.Children.TryGetValue(new YamlScalarNode("op"), out var op) && op is YamlScalarNode { Value: "DisplayDialogue" })
-                {
-                    string? arg = m.Children.TryGetValue(new YamlScalarNode("arg"), out var a) ? (a as YamlScalarNode)?.Value : null;
-                    named.Add((arg ?? "", $"{file} line {m.Start.Line}"));
-                }
-                foreach (var (_, v) in m.Children) Walk(v, file, named);
-                break;
-            case YamlSequenceNode s:
-                foreach (var c in s.Children) Walk(c, file, named);
-                break;
-        }
+        var faults = DialogueLint.Faults(DialogueLint.RealGame, Assets);
+        Assert.True(faults.Count == 0, "dialogues named but not where their screen looks:\n" + string.Join("\n", faults));
     }
 
     [Fact]
-    public void Every_dialogue_that_a_scene_names_exists_in_every_language()
+    public void The_dialogue_check_names_an_identifier_renamed_on_one_side_or_left_in_another_chapters_folder()
     {
-        var folders = Enumerable.Range(0, 5).Select(c => $"dialogue/ch{c}/").ToList();
-        var missing = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var (id, where) in NamedDialogues())
-        {
-            if (id.Length == 0 || id.Contains('/') || id.Contains(".."))
-            {
-                missing.Add($"\"{id}\" (named in {where}) is no dialogue identifier");
-                continue;
-            }
-            // The chapter a dialogue plays in is the scene's; it must be in some chapter's folder, whole.
-            var inFolders = folders.Where(f => Enumerable.Range(0, Languages.Count).Any(k => Library.LoadText(f + id + Languages.Suffix(k)) != null)).ToList();
-            if (inFolders.Count == 0) missing.Add($"{id} (named in {where}): no text in any chapter's folder");
-            foreach (var f in inFolders)
-            {
-                for (int k = 0; k < Languages.Count; k++)
-                {
-                    if (Library.LoadText(f + id + Languages.Suffix(k)) == null) missing.Add($"{id} (named in {where}): {f}{id}{Languages.Suffix(k)}.txt is missing");
-                }
-            }
-        }
-        Assert.True(missing.Count == 0, "dialogues named but missing:\n" + string.Join("\n", missing));
+        using var copy = new GameCopy();
+        // A constant of a base class, read by every flight screen.
+        copy.Replace("src/Game/scenes/chapter4/FlightScreen.cs", "\"BLA_ComeOn\"", "\"BLA_ComeOnNow\"");
+        // A call through a script's own helper.
+        copy.Replace("src/Game/scenes/chapters1-2/RFG_MeetZez2.cs", "\"RFG_Dog\"", "\"RFG_Dogs\"");
+        // A text that does not look like a dialogue, opened all the same.
+        copy.Replace("src/Game/scenes/prologue/CDR_OldManAndZez.cs", "\"CDR_Immortal\"", "\"Immortal\"");
+        // Scene data.
+        copy.Replace("assets/scenes/dev/Dev_Hotspots.yaml", "DEV_Remark", "DEV_Remarked");
+        // The text renamed, and a text moved to another chapter.
+        copy.Move("assets/text/dialogue/ch2/EDG_Zez", "assets/text/dialogue/ch2/EDG_Zezz");
+        copy.Move("assets/text/dialogue/ch2/SHO_BuildingCity", "assets/text/dialogue/ch1/SHO_BuildingCity");
+
+        var faults = DialogueLint.Faults(copy.Read(), copy.Assets);
+        var expected = new[] { "BLA_ComeOnNow", "RFG_Dogs", "\"Immortal\"", "DEV_Remarked", "EDG_Zez (", "SHO_BuildingCity" };
+        foreach (var id in expected) Assert.Contains(faults, f => f.Contains(id, StringComparison.Ordinal));
+        Assert.All(faults, f => Assert.Contains(expected, id => f.Contains(id, StringComparison.Ordinal)));
+        Assert.Contains(faults, f => f.StartsWith("SHO_BuildingCity (named in FST_Shoot", StringComparison.Ordinal) && f.EndsWith("it is in dialogue/ch1/", StringComparison.Ordinal));
     }
 
     /// <summary>The font of each language, as the language template places them.</summary>

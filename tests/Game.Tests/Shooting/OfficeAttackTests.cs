@@ -18,6 +18,7 @@ public class OfficeAttackTests
     {
         var (reached, poses) = resumed ? Downed(OfficeFacts, -2f, 0f, 2f, 4f, 6f) : Downed(OfficeFacts, -2f, 0f, 2f, 4f);
         using var host = Open(OfficeFacts, reached, poses);
+        var exitPoint = host.ScreenPointOf("Gallery/Exit");
         if (!resumed)
         {
             Assert.True(host.Shown("Gallery/Exit"));
@@ -35,14 +36,18 @@ public class OfficeAttackTests
         }
         if (!resumed) host.Release();
 
-        // Entered cleared, the gallery's controls are gone; played to the end, they stay.
-        foreach (var o in new[] { "Gallery/Exit", "Gallery/FireArea", "Gallery/Gauge", "Aim/Sight" }) Assert.Equal(!resumed, host.Shown(o));
+        // Entered cleared, the gallery's controls are gone; played to the end, they stay, but the
+        // way out goes in both: the attack leads on by itself.
+        Assert.False(host.Shown("Gallery/Exit"));
+        foreach (var o in new[] { "Gallery/FireArea", "Gallery/Gauge", "Aim/Sight" }) Assert.Equal(!resumed, host.Shown(o));
+        host.TapScreen(exitPoint);
         Assert.True(host.Box().dialogueActive);
         Assert.True(host.Shown("SmokeAndFire"));
         Assert.True(host.Shown("Window/Cracks"));
         Assert.True(host.Shown("Window/Glow"));
 
         Reach(0.95);
+        Assert.Null(host.Flow().SceneToLoad);
         Assert.False(host.Shown("AttackingMech"));
         Reach(1.05);
         Assert.True(host.Shown("AttackingMech"));

@@ -101,10 +101,12 @@ public class RebuildTests
     }
 
     [Fact]
-    public void A_down_checkpoint_without_its_pose_key_leaves_the_wreck_in_the_middle_of_the_lane_and_writes_nothing()
+    public void A_down_checkpoint_without_its_pose_key_leaves_the_wreck_where_the_scene_puts_it_and_writes_nothing()
     {
         using var host = Open(BrickFacts, new[] { CheckPoints.PRO_BrickMechDown1, CheckPoints.PRO_BrickMechDown2 }, new Dictionary<string, float> { ["BrickMech2Pos"] = 6f });
-        Assert.Equal(2.5f, host.At("Mech1").X);
+        Assert.Equal(-2.5f, host.At("Mech1").X);
+        Assert.Equal(host.At("Mech3").Y, host.At("Mech1").Y);
+        Assert.True(host.Read(() => host.Find("Mech1").transform.localScale.X > 0f), "the keyless wreck was turned");
         Assert.Equal(6f, host.At("Mech2").X);
         Assert.True(host.Shown("Mech1/Rider"));
         Assert.True(host.Shown("Mech3"));

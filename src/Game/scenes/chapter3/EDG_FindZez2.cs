@@ -14,7 +14,9 @@ namespace Lumeth.Game.Scenes.Chapter3;
 /// <summary>
 /// The city edge's middle, where the old man left his motorbike: he will not ride home before he
 /// has both the antibodies and a generator (the blank wall over the bike says which he lacks).
-/// Once on it, every entry puts him mounted by the bike's stand with only the way on, right, open.
+/// Once on it, every entry puts him mounted by the bike's stand with only the way on, right, open;
+/// getting on leaves the screen in that same arrangement at once, so the ride can never take him
+/// back into the city on foot.
 /// </summary>
 public sealed class EDG_FindZez2 : PassageScreen
 {
@@ -95,6 +97,10 @@ public sealed class EDG_FindZez2 : PassageScreen
         AudioManager.audioManager?.PlaySFX(0);
         AudioManager.audioManager?.PlayLoop(0);
         PlayerManager.playerManager?.ResetPlayer();
+        getOnBike.SetActive(false);
+        exhaustP.SetActive(true);
+        dirL.SetActive(false);
+        dirLArrow.SetActive(false);
         dirR.SetActive(true);
         dirRArrow.SetActive(true);
         blankDialogue2.SetActive(true);

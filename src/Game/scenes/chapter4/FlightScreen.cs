@@ -25,7 +25,7 @@ public abstract class FlightScreen : PassageScreen
     public const string ComeOn = "BLA_ComeOn";
 
     /// <summary>The sorting layer a figure drifting towards the viewer is moved to.</summary>
-    public const string Foreground2 = "Front";
+    public const string Foreground2 = "Foreground2";
 
     public Transform oldTrans = null!;
     public Animator oldAnim = null!;

@@ -43,6 +43,8 @@ public sealed class BRK_ZezInCity3 : ShortScreen
         }
         player.SetActive(false);
         zezTrans.gameObject.SetActive(true);
+        // Nothing here is the player's to do while he turns back; the lock lasts until the screen goes.
+        Lock(true);
         camTrans.PlaceCamera(CameraX);
         StartRoutine("GoBack", GoBack());
     }

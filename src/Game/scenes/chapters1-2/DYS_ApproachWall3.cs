@@ -28,6 +28,9 @@ public sealed class DYS_ApproachWall3 : Component
     /// <summary>Fade groups: the soil over the manhole, and the smoke left by the shot.</summary>
     public const int SoilGroup = 0, SmokeGroup = 1;
 
+    /// <summary>How thick the smoke stands once it has risen from the shot.</summary>
+    public const float SmokeOpacity = 0.8f;
+
     /// <summary>The four hotspots, shown one at a time as the chain advances.</summary>
     public GameObject removeSoil = null!;
     public GameObject pickupGun = null!;
@@ -79,7 +82,8 @@ public sealed class DYS_ApproachWall3 : Component
         }
         manholeAnim.Play("DystopiaManhole_Remove", 0, 1f);
         brokenGun.SetActive(true);
-        Smart_Fade.smartFade?.FadeInLerp(SmokeGroup, 2.5f, 0.7f);
+        // Back to the opacity the shot left it at, so a re-entry looks as the screen was left.
+        Smart_Fade.smartFade?.FadeInLerp(SmokeGroup, 2.5f, SmokeOpacity);
         if (!Reached(CheckPoints.CH02_EnterSewage))
         {
             enterSewage.SetActive(true);
@@ -151,7 +155,7 @@ public sealed class DYS_ApproachWall3 : Component
         zaraAnim.Play("ZaraRobo_DystopiaUseGunStandUp", 0, 0f);
         yield return Steps.Halves(2);
         brokenGun.SetActive(true);
-        Smart_Fade.smartFade?.FadeInLerp(SmokeGroup, 2.5f, 0.8f);
+        Smart_Fade.smartFade?.FadeInLerp(SmokeGroup, 2.5f, SmokeOpacity);
         enterSewage.SetActive(true);
         Lock(false);
     }

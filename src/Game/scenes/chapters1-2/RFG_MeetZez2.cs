@@ -115,6 +115,8 @@ public sealed class RFG_MeetZez2 : Component
         {
             AudioManager.audioManager?.PlaySFX(0);
             yield return half;
+            // The remark would cut short whatever is being read; it waits its turn.
+            yield return WhileDialogue();
             Say("RFG_Dog");
             yield return new WaitSeconds(EngineRandom.Range(10, 15));
         }

@@ -77,6 +77,25 @@ public class AfterIncidentTests
         Assert.True(Reached(host, CheckPoints.PRO_ZaraStoodUp));
     }
 
+    [Fact]
+    public void A_tap_on_the_collapse_while_Zara_calls_for_Verar_leaves_the_call_to_be_read()
+    {
+        using var host = Open(Right, AfterCorridor);
+        host.StepSeconds(1.6);
+        Showing(host, "MAL_Verar");
+        host.Tap("Collapse");
+        host.StepSeconds(8);
+        // Nothing thrown away: the call waits for its reader, and anything waiting on it waits too.
+        Showing(host, "MAL_Verar");
+        Assert.Equal(0, host.Box().CurrentLine);
+
+        host.Run(() => host.Box().ContinueDialogue());
+        Assert.True(host.RunUntil(() => !host.Box().dialogueActive, 5), "the call never closed");
+        host.Step();
+        host.Tap("Collapse");
+        Showing(host, "BLK_WheresVerar");
+    }
+
     [Theory]
     [InlineData(Right, SceneNames.City_Mall2, -18f)]   // back from the middle screen: no placement, lock or dialogue
     [InlineData(Right, SceneNames.SelectSceneName, 0f)] // a resume after getting up

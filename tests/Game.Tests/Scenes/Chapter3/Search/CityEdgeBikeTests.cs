@@ -63,9 +63,10 @@ public class CityEdgeBikeTests
         Assert.Contains("short bike start", host.Read(() => SFXPlayer.sfxPlayer!.sfxSource.Where(s => s.isPlaying).Select(s => s.clip!.name).ToArray()));
         Assert.Equal("short bike engine", Loop(host));
         Assert.True(host.Shown("Exits/EdgeRight") && host.Shown("Exits/RightArrow") && host.Shown("WayBack"));
-        // The way back and the smoke stay as they were until the screen is entered again.
-        Assert.True(host.Shown("Exits/EdgeLeft"));
-        Assert.False(host.Shown("Bike/Smoke"));
+        // At once the screen a re-entry would show: the way back shut, the exhaust smoking, no bike to get on.
+        Assert.False(host.Shown("Exits/EdgeLeft") || host.Shown("Exits/LeftArrow"));
+        Assert.True(host.Shown("Bike/Smoke"));
+        Assert.False(host.Shown("GetOnBike"));
         Assert.False(host.Locked());
 
         // He rides off right, the bike with him.
@@ -75,6 +76,25 @@ public class CityEdgeBikeTests
         Assert.True(host.X("Bike") > bikeX + 1f);
         host.WalkOff(left: false);
         Assert.Equal(Edge3, host.NextScene(6));
+    }
+
+    [Fact]
+    public void Riding_left_right_after_getting_on_keeps_him_on_the_bike_in_this_screen()
+    {
+        using var host = Open(Edge2, Both, from: SceneNames.City_Edge1);
+        host.Tap("GetOnBike");
+        Assert.True(host.RunUntil(() => host.Reached().Contains(CheckPoints.CH03_GotOnBikeInCityEdge) && !host.Locked(), 12), "he never got on");
+
+        // Towards the city: the bike goes with him, and the left edge no longer leads anywhere.
+        float bikeX = host.X("Bike");
+        host.TapWorld(new(host.X("Player") - 8f, -1f));
+        host.StepSeconds(0.5);
+        Assert.True(host.X("Bike") < bikeX - 1f, "the bike stayed behind");
+        host.WalkOff(left: true);
+        host.StepSeconds(3);
+        Assert.Null(host.Flow().SceneToLoad);
+        Assert.True(Rides(host));
+        Assert.Equal(Edge2, host.ReadSave().currentSceneName);
     }
 
     [Fact]

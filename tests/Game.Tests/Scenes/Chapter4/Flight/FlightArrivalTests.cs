@@ -62,6 +62,7 @@ public class FlightArrivalTests
         {
             Assert.False(host.Shown("ZaraEnters"));
             Assert.True(host.Locked());
+            Assert.Equal("Foreground2", Layer(host));
             Assert.InRange(host.X("Player"), 12.5f, 12.6f);
             Assert.InRange(host.X("Cam"), 12.4f, 12.6f);
             float y0 = host.Y("Player");
@@ -130,6 +131,7 @@ public class FlightArrivalTests
         host.Run(() => host.Get<CDR_ShowReality2>("Script").EnterZara());
         Assert.True(host.Reached(CheckPoints.CH04_ZaraEntersZara));
         Assert.False(host.Shown("EnterZara"));
+        Assert.Equal("Foreground2", Layer(host));
 
         float bodyY = host.Y("Markers/BodyPos");
         bool Fading() => host.Read(() => Smart_Fade.smartFade!.IsFading(CDR_ShowReality2.RobotGroup));
@@ -177,4 +179,9 @@ public class FlightArrivalTests
             Assert.True(host.RunUntil(() => host.Requested() == Birds, 0.5));
         }
     }
+
+    /// <summary>The sorting layer every drawing of the robot's figure is on.</summary>
+    private static string Layer(Lumeth.Engine.Hosting.HeadlessHost host) => host.Read(() =>
+        string.Join(",", host.Find("Player/Figure").GetComponentsInChildren<Lumeth.Engine.Rendering.SpriteRenderer>(includeInactive: true)
+            .Select(r => r.sortingLayerName).Distinct()));
 }

@@ -190,15 +190,15 @@ public class DYS_ApproachWall3Tests
             Assert.False(host.Shown("Smoke"));
             return;
         }
-        // After the shot: the cover lies off at once, the smoke fades in again over 2.5 s.
+        // After the shot: the cover lies off at once, the smoke fades in again over 2.5 s, as thick as the shot left it.
         Assert.Equal("DystopiaManhole_Remove", host.State("Manhole"));
         Assert.True(host.Read(() => manhole.normalizedTime) >= 1f);
         Assert.True(host.Shown("Manhole/Lip"));
         Assert.InRange(Alpha(host, "Smoke/Puff2"), 0f, 0.05f);
         host.StepSeconds(1.25);
-        Assert.InRange(Alpha(host, "Smoke/Puff2"), 0.3f, 0.4f);
+        Assert.InRange(Alpha(host, "Smoke/Puff2"), 0.35f, 0.45f);
         host.StepSeconds(1.3);
-        Assert.Equal(0.7f, Alpha(host, "Smoke/Puff2"), 0.001f);
+        Assert.Equal(0.8f, Alpha(host, "Smoke/Puff2"), 0.001f);
     }
 
     [Fact]

@@ -54,6 +54,26 @@ public class MeetZezTroughTests
         Assert.DoesNotContain(CheckPoints.CH02_MeetZez, host.Reached());
     }
 
+    [Fact]
+    public void The_recurring_remark_waits_for_an_open_dialogue_to_close_and_leaves_it_whole()
+    {
+        using var host = Open(Trough, ZezArrived, from: SceneNames.Refuge3);
+        host.StepSeconds(0.2);
+        host.Run(() => host.Box().DisplayDialogue("RFG_NeedFilter"));
+        host.StepSeconds(1.5);
+        Assert.True(host.Howls() > 0, "no howl");
+        host.Showing("RFG_NeedFilter");
+        host.Run(() => host.Box().ContinueDialogue());
+        host.StepSeconds(2);
+        Assert.Equal(1, host.Read(() => host.Box().CurrentLine));
+
+        // Read to its end: only then the remark.
+        string reading = host.Box().Lines[0];
+        host.Run(() => host.Box().SkipDialogue());
+        Assert.True(host.RunUntil(() => host.Box().dialogueActive && host.Box().Lines[0] != reading, 2), "the remark never came");
+        host.Showing("RFG_Dog");
+    }
+
     /// <summary>Opened after the first <paramref name="steps"/> of the chain: the one hotspot offered, the bandana on the bowl, the brew.</summary>
     [Theory]
     [InlineData(1, "PickupBandana", false, true)]

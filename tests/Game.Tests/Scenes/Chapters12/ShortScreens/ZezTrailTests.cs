@@ -80,6 +80,7 @@ public class ZezTrailTests
         Assert.Equal(-5.5f, host.X("Cam"));
         Assert.False(host.Read(() => Cam_Follow.camFollow!.enabled));
         Assert.Equal("Wolf_Run", host.State("ZezAlone/Figure"));
+        Assert.True(host.Locked());
 
         float turn = host.X("Markers/TurnPos");
         Assert.True(host.RunUntil(() => !host.FacesRight("ZezAlone"), 4), "Zez never turned");
@@ -94,6 +95,7 @@ public class ZezTrailTests
         Assert.Contains("short wolf whine", host.Effects());
         host.StepSeconds(0.9);
         Assert.Null(host.Flow().SceneToLoad);
+        Assert.True(host.Locked());
         Assert.Equal("22-1_BRK_ZezInCity2(R)", host.NextScene(0.1));
         Assert.Equal(-5.5f, host.X("Cam"));
     }
