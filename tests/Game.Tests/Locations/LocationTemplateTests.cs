@@ -2,6 +2,7 @@ using System.Globalization;
 using Lumeth.Engine.Hosting;
 using Lumeth.Engine.Objects;
 using Lumeth.Engine.Rendering;
+using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Tests.Support;
 using EngineCamera = Lumeth.Engine.Rendering.Camera;
 
@@ -12,6 +13,7 @@ public class LocationTemplateTests : IClassFixture<LocationScenes>
 {
     private static readonly string[] Bands = { "Sky", "Far", "Middle", "Floor" };
     private static readonly string[] BackLayers = { "Background", "Far", "Middle" };
+    private static readonly string[] ForegroundParts = { "Foreground", "ForegroundEdge", "ForegroundDark" };
 
     private readonly LocationScenes scenes;
 
@@ -53,6 +55,8 @@ public class LocationTemplateTests : IClassFixture<LocationScenes>
         Assert.True(strays.Count == 0, "colours off the palette:\n" + string.Join("\n", strays));
     }
 
+    private static float Luma(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+
     private static float Left(Shape s) => s.X - s.Sprite.size.X / 2;
     private static float Right(Shape s) => s.X + s.Sprite.size.X / 2;
     private static float Bottom(Shape s) => s.Y - s.Sprite.size.Y / 2;
@@ -71,22 +75,36 @@ public class LocationTemplateTests : IClassFixture<LocationScenes>
 
         AssertPalette(shapes, place.Colors, 0.5f / 255f, camera.backgroundColor);
         Assert.Equal(5f, camera.orthographicSize);
-        Assert.Empty(shapes.Where(s => !BackLayers.Contains(s.Sprite.sortingLayerName)).Select(s => s.Path));
+        // Only the kerb stands in front: it hides whatever reaches below the walking band.
+        Assert.Empty(shapes.Where(s => !BackLayers.Contains(s.Sprite.sortingLayerName) && !ForegroundParts.Contains(s.Path)).Select(s => s.Path));
 
         // The bands run the whole walkable width; the floor carries the figures' feet and the sky
         // still fills the view with the camera at its highest.
-        foreach (var name in Bands)
+        foreach (var name in Bands.Append("Foreground"))
         {
             var band = Band(shapes, name);
             Assert.True(Left(band) <= -48 && Right(band) >= 48, $"{name} spans {Left(band)} to {Right(band)}");
         }
         var floor = Band(shapes, "Floor");
-        Assert.InRange(Top(floor), -3f, -1.5f);
-        Assert.True(Bottom(floor) <= -10f, $"floor ends at {Bottom(floor)}");
+        var feet = host.Find("Zara").transform.position.Y;
+        Assert.Equal(PlayerManager.BandBottom, Bottom(floor), 3);
+        Assert.InRange(Top(floor), -2f, 0f);
+        Assert.InRange(feet, Bottom(floor) + 0.2f, Top(floor) - 0.5f);
         var sky = Band(shapes, "Sky");
         Assert.True(Top(sky) >= 15f && Bottom(sky) <= -5f, $"sky {Bottom(sky)} to {Top(sky)}");
 
-        Assert.InRange(shapes.Count, 20, 64);
+        // Below the band the kerb: darker than the floor, with a top line of its own at the band's
+        // edge, down past the bottom of the view.
+        var kerb = Band(shapes, "Foreground");
+        var edge = Band(shapes, "ForegroundEdge");
+        Assert.Equal(PlayerManager.BandBottom, Top(edge), 3);
+        Assert.Equal(PlayerManager.BandBottom, Top(kerb), 3);
+        Assert.True(Bottom(kerb) <= -10f, $"kerb ends at {Bottom(kerb)}");
+        Assert.True(Luma(kerb.Sprite.color) < Luma(floor.Sprite.color), $"kerb {kerb.Sprite.color} is not darker than the floor {floor.Sprite.color}");
+        Assert.True(Math.Abs(Luma(edge.Sprite.color) - Luma(kerb.Sprite.color)) > 0.05f, "the kerb's top line does not stand out");
+        Assert.True(kerb.Sprite.SortingLayerIndex > SortingLayers.IndexOf("Characters"), "the kerb is drawn behind the figures");
+
+        Assert.InRange(shapes.Count(s => !ForegroundParts.Contains(s.Path)), 20, 64);
         Assert.NotNull(host.Find("Zara"));
     }
 
@@ -145,7 +163,7 @@ public class LocationTemplateTests : IClassFixture<LocationScenes>
     public void The_blackout_covers_the_whole_background_but_no_figure(string code)
     {
         using (var plain = scenes.Open(LocationScenes.Name(code, "screen1")))
-            Assert.DoesNotContain(Shapes(plain, code), s => s.Path == "Dark");
+            Assert.DoesNotContain(Shapes(plain, code), s => s.Path is "Dark" or "ForegroundDark");
 
         using var host = scenes.Open(LocationScenes.Name(code, "dark"));
         var shapes = Shapes(host, code);
@@ -155,6 +173,11 @@ public class LocationTemplateTests : IClassFixture<LocationScenes>
         Assert.All(shapes.Where(s => s.Path != "Dark" && s.Sprite.sortingLayerName == "Middle"), s => Assert.True(s.Sprite.sortingOrder < dark.sortingOrder, s.Path));
         var veil = Band(shapes, "Dark");
         Assert.True(Left(veil) <= -48 && Right(veil) >= 48 && Bottom(veil) <= -5 && Top(veil) >= 15);
+        // The kerb, drawn in front, is dimmed by a veil of its own.
+        var kerbVeil = Band(shapes, "ForegroundDark");
+        Assert.Equal(dark.color, kerbVeil.Sprite.color);
+        Assert.True(kerbVeil.Sprite.sortingOrder > Band(shapes, "ForegroundEdge").Sprite.sortingOrder);
+        Assert.True(Top(kerbVeil) >= Top(Band(shapes, "ForegroundEdge")) && Bottom(kerbVeil) <= Bottom(Band(shapes, "Foreground")));
     }
 
     [Theory]

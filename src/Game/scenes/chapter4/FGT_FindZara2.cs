@@ -24,7 +24,7 @@ public sealed class FGT_FindZara2 : Component
     public const float BlastShake = 0.08f;
 
     /// <summary>The ground the flying parts come down on.</summary>
-    public const float GroundY = -3.4f;
+    public const float GroundY = -2.4f;
 
     /// <summary>Seconds after the blast until the flying parts lie still and are swapped for the wreck.</summary>
     public const float SettleTime = 3f;

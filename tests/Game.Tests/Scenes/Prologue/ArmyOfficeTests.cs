@@ -78,7 +78,7 @@ public class ArmyOfficeTests
         using var host = Open(Office3, AllCleared);
         var zara = host.Player();
         Assert.Equal(0f, zara.position.X);
-        Assert.Equal(-3.6f, zara.position.Y, 3);
+        Assert.Equal(-2.6f, zara.position.Y, 3);
         Assert.True(zara.localScale.X > 0f);
         Assert.Equal(0f, host.Find("Cam").transform.position.X);
         Assert.False(host.Read(() => Cam_Follow.camFollow!.enabled));

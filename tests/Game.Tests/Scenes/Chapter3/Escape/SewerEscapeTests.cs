@@ -57,7 +57,7 @@ public class SewerEscapeTests
         Assert.Equal(RigidbodyType2D.Dynamic, host.Read(() => host.Get<Rigidbody2D>("AlienHead").bodyType));
         host.StepSeconds(2);
         float lying = host.Y("AlienHead");
-        Assert.InRange(lying, -3.2f, -2.9f);
+        Assert.InRange(lying, -2.2f, -1.9f);
         Assert.False(host.Shown("DeadAlien"));
 
         using var again = Resume(host);

@@ -33,10 +33,10 @@ public class SHL_OldManLeaves3Tests
 
         host.Run(() => host.Box().SkipDialogue());
         Assert.True(host.RunUntil(() => !host.Box().dialogueActive, 3));
-        // Walked over to the way out, it refuses him.
+        // Walked over to the way out (taps on the floor, clear of the bike), it refuses him.
         while (host.X("Player") > -4f)
         {
-            host.TapWorld(new(MathF.Max(-4f, host.X("Cam") - 7f), 0f));
+            host.TapWorld(new(MathF.Max(-4f, host.X("Cam") - 7f), -2.8f));
             Assert.True(host.RunUntil(() => !host.Read(() => PlayerManager.playerManager!.IsWalking), 4));
         }
         host.TapWorld(new(-9f, 0f));
