@@ -241,7 +241,7 @@ public class TapWhatYouSeeTests
     // The location's kerb, drawn in front of floor, props and figures below the band.
     private const string ForegroundLayer = "Front";
 
-    private static float? ForegroundTop(List<GameObject> all)
+    public static float? ForegroundTop(List<GameObject> all)
         => all.FirstOrDefault(o => o.name == "ForegroundEdge" && o.transform.parent is { } p && p.name.StartsWith("Loc_", StringComparison.Ordinal)) is { } edge
            && Visible(edge) is { } e ? e.Max.Y : null;
 

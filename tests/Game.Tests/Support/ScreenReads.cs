@@ -1,7 +1,9 @@
 using Lumeth.Engine.Animation;
 using Lumeth.Engine.Hosting;
 using Lumeth.Game.Framework.Flow;
+using System.Numerics;
 using Lumeth.Game.Tests.Inventory;
+using Lumeth.Game.Tests.Lint;
 
 namespace Lumeth.Game.Tests.Support;
 
@@ -19,4 +21,15 @@ public static class ScreenReads
 
     /// <summary>The scene the screen is leaving for, once it has asked.</summary>
     public static string? Next(this HeadlessHost host) => host.Read(() => LevelManager.levelManager!.SceneToLoad);
+
+    /// <summary>The middle of what is drawn of an object (its visible sprites and its children's, less what the kerb hides).</summary>
+    public static Vector2 DrawnCentre(this HeadlessHost host, string obj) => host.Read(() =>
+    {
+        var box = TapWhatYouSeeTests.Visible(host.Find(obj), TapWhatYouSeeTests.ForegroundTop(host.World.Scenes.AllObjects().ToList()))
+            ?? throw new InvalidOperationException($"nothing of {obj} is drawn");
+        return box.Centre;
+    });
+
+    /// <summary>Taps the middle of what is drawn of an object, as a player would.</summary>
+    public static void TapDrawn(this HeadlessHost host, string obj) => host.TapWorld(host.DrawnCentre(obj));
 }
