@@ -41,8 +41,13 @@ public class ChapterFourTests
     {
         p.Settle();
         p.Near("GetOnParent/GetOnMech");
-        p.Until(() => Window(p), 20, "the mech standing still");
-        p.Host.Tap("GetOnParent/GetOnMech");
+        // A short stop may close before he is there: then he tries again at the next one.
+        for (int tries = 0; tries < 8 && !p.Reached(CheckPoints.CH04_GetOnMechOldMan); tries++)
+        {
+            p.Until(() => Window(p), 20, "the mech standing still");
+            p.Host.Tap("GetOnParent/GetOnMech");
+            p.Until(() => GameManager.gameManager!.Reached(CheckPoints.CH04_GetOnMechOldMan) || !Window(p), 5, "the climb onto the leg or the stop's end");
+        }
         p.Until(() => GameManager.gameManager!.Reached(CheckPoints.CH04_GetOnMechOldMan), 5, "the climb onto the leg");
         foreach (var (item, spot, cp) in new[] { ("Mortar", "UseMortar", CheckPoints.CH04_UseMortarOldMan), ("Bomb", "UseBomb", CheckPoints.CH04_UseBombOldMan), ("Spark", "UseSpark", CheckPoints.CH04_UseSparkOldMan) })
         {
@@ -142,6 +147,7 @@ public class ChapterFourTests
             // The end screen is never a resume point: a continued game replays the last scene.
             Assert.Equal("52-1_MAL_Ending3", p.Save.currentSceneName);
             Assert.Equal(4, p.Save.currentChapter);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

@@ -129,6 +129,7 @@ public class ChapterOneTests
             Assert.Empty(save.checkPoints);
             Assert.Empty(save.inventory);
             Assert.Contains(2, save.chaptersUnlocked);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

@@ -193,6 +193,7 @@ public class ChapterThreeTests
             Assert.Empty(save.checkPoints);
             Assert.Empty(save.inventory);
             Assert.Contains(4, save.chaptersUnlocked);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

@@ -128,6 +128,7 @@ public class ChapterTwoTests
             Assert.Empty(save.checkPoints);
             Assert.Empty(save.inventory);
             Assert.Contains(3, save.chaptersUnlocked);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

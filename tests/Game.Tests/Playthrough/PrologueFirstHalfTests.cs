@@ -120,6 +120,7 @@ public class PrologueFirstHalfTests
             var save = p.Save;
             Assert.Equal(Quarantine.Select(c => (int)c).Append((int)CheckPoints.PRO_AliensInTheMall).Order(), save.checkPoints.Order());
             Assert.Equal(0, save.currentChapter);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }
@@ -155,6 +156,7 @@ public class PrologueFirstHalfTests
             TheLeftScreen(p);
             OutToTheIncident(p);
             Assert.Equal(Quarantine.Select(c => (int)c).Append((int)CheckPoints.PRO_AliensInTheMall).Order(), p.Save.checkPoints.Order());
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

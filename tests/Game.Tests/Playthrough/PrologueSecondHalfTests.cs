@@ -125,6 +125,7 @@ public class PrologueSecondHalfTests
             Assert.Empty(save.checkPoints);
             Assert.Empty(save.poses);
             Assert.Contains(1, save.chaptersUnlocked);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

@@ -41,6 +41,17 @@ public sealed class Playthrough : IDisposable
 
     public GameData Save => Host.ReadSave();
 
+    /// <summary>
+    /// Whether the screens played are checked as a continued game would show them: a quit and a
+    /// continue on every screen reached (see <see cref="ContinueHere"/>), and on every screen the
+    /// player gets control of, a copy continued from its save compared with the screen as played
+    /// (<see cref="ResumeCheck"/>). A long run that only proves the story plays leaves them out.
+    /// </summary>
+    public bool CheckResumes { get; init; } = true;
+
+    /// <summary>Where a continued copy did not look like the screen as played, one entry per screen and state.</summary>
+    public List<string> ResumeDifferences { get; } = new();
+
     public bool Reached(CheckPoints cp) => Save.checkPoints.Contains((int)cp);
 
     public void Start(string scene)
@@ -101,6 +112,7 @@ public sealed class Playthrough : IDisposable
     /// </summary>
     private void ContinueHere()
     {
+        if (!CheckResumes) return;
         var save = Save;
         string key = save.currentSceneName + "|" + string.Join(",", save.checkPoints.Order());
         if (save.currentSceneName == null || !continuedAt.Add(key)) return;
@@ -118,6 +130,65 @@ public sealed class Playthrough : IDisposable
             RandomPlayer.ClosePanels(other);
             if (other.StillLocked() is { } stuck)
                 throw new InvalidOperationException($"random taps after a continue at {save.currentSceneName} left the player locked ({stuck}); last taps:\n  {string.Join("\n  ", log)}");
+        }
+        finally
+        {
+            Directory.Delete(copy, true);
+        }
+    }
+
+    private readonly HashSet<string> comparedAt = new();
+
+    /// <summary>Fails naming every screen whose continued copy differed from the screen as played.</summary>
+    public void AssertResumesMatchPlay()
+    {
+        if (ResumeDifferences.Count > 0)
+            throw new Xunit.Sdk.XunitException($"{ResumeDifferences.Count} screens look different when continued from their save:\n\n{string.Join("\n\n", ResumeDifferences)}");
+    }
+
+    private static string StateKey(GameData save)
+        => save.currentSceneName + "|" + string.Join(",", save.checkPoints.Order()) + "|" + string.Join(",", save.inventory.Keys.Order());
+
+    /// <summary>
+    /// The screen as played, once quiet, against a copy of the game continued from its save,
+    /// once per screen and state; differences are kept in <see cref="ResumeDifferences"/>.
+    /// </summary>
+    private void CompareWithResume()
+    {
+        if (!CheckResumes) return;
+        string scene = Scene;
+        if (Save.currentSceneName != scene || ResumeCheck.Excused.ContainsKey(scene) || comparedAt.Contains(StateKey(Save))) return;
+        double end = Host.Elapsed + 20;
+        while (!Read(() => ResumeCheck.Quiet(Host)))
+        {
+            if (Host.Elapsed > end || Scene != scene) return;
+            Tick();
+        }
+        var played = ResumeCheck.Watch(Host);
+        // Something started meanwhile (a timed remark, a checkpoint of its own): not a resting screen.
+        var save = Save;
+        if (!Read(() => ResumeCheck.Quiet(Host)) || save.currentSceneName != scene || !comparedAt.Add(StateKey(save))) return;
+
+        string copy = GameHost.NewStorage();
+        try
+        {
+            foreach (var file in Directory.GetFiles(Storage)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            using var other = GameHost.Create(copy);
+            other.Load(scene);
+            other.Step();
+            string where = $"{scene} [{string.Join(", ", save.checkPoints.Select(c => (CheckPoints)c))}]";
+            bool quiet = other.RunUntil(() =>
+            {
+                Settling.SkipWaitingDialogue();
+                return ResumeCheck.Quiet(other);
+            }, 40);
+            if (!quiet)
+            {
+                ResumeDifferences.Add($"{where}: the continued screen never settles ({other.StillLocked(0)})");
+                return;
+            }
+            var lines = ResumeCheck.Compare(played, ResumeCheck.Watch(other));
+            if (lines.Count > 0) ResumeDifferences.Add($"{where}:\n    {string.Join("\n    ", lines)}");
         }
         finally
         {
@@ -155,6 +226,7 @@ public sealed class Playthrough : IDisposable
         Host.Tap(hotspot);
         Host.Step();
         Settle(maxSeconds);
+        CompareWithResume();
     }
 
     /// <summary>Selects the item in the bar (a tap on its slot) unless it is selected already.</summary>
@@ -180,6 +252,7 @@ public sealed class Playthrough : IDisposable
             WaitForScene(nextScene);
             return;
         }
+        CompareWithResume();
         GameObject Arrow()
         {
             var exits = Host.World.Scenes.AllObjects().Select(o => o.GetComponent<Handler_Directory>()).FirstOrDefault(d => d != null && d.gameObject.activeInHierarchy)
@@ -281,6 +354,7 @@ public sealed class Playthrough : IDisposable
     {
         Near(door);
         Settle();
+        CompareWithResume();
         Host.Tap(door);
         WaitForScene(next, 30);
     }
