@@ -84,6 +84,7 @@ public class ChapterFourTests
         {
             string jump = $"Jump{i}";
             p.Until(() => p.Host.Find(jump).activeInHierarchy, 20, $"jump {i} offered");
+            p.CompareWithResume();
             p.Host.Tap(jump);
             p.Host.Step();
         }
@@ -97,6 +98,7 @@ public class ChapterFourTests
         p.Walk(false, "42-4_SWG_ShowZaraReality4", "42-4_SWG_ShowZaraReality2");
         p.Through("LadderSpot", "42-5_DYS_ShowZaraReality");
         p.Until(() => p.Host.Find("TouchSpot").activeInHierarchy, 20, "the battery to touch");
+        p.CompareWithResume();
         p.Host.Tap("TouchSpot");
         p.Until(() => GameManager.gameManager!.Reached(CheckPoints.CH04_TouchBattery), 5, "the touch");
     }

@@ -9,6 +9,7 @@ using Lumeth.Engine.Rendering;
 using Lumeth.Engine.UI;
 using Lumeth.Game.Framework.Actors;
 using Lumeth.Game.Framework.Cameras;
+using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Inventory;
 using Lumeth.Game.Framework.Player;
 
@@ -19,8 +20,9 @@ namespace Lumeth.Game.Tests.Support;
 /// exit arrow is shown and, when shown, where it stands, which way it faces, what its animator
 /// plays, how opaque it is and whether it takes taps; the player's mode and what it carries (not
 /// where it stands: that is wherever the player walked); the items in the bar. The camera, the
-/// touch ripple, the overlays and the interface other than the bar are left out, and particle
-/// effects count only by whether they play.
+/// touch ripple, the overlays, the interface other than the bar and the walk-in volumes (drawn
+/// nowhere, armed anew on each entry) are left out; particle effects count only by whether they
+/// play, and background actors (patrols, passing helicopters) only by whether they are about.
 /// </summary>
 public sealed class Arrangement
 {
@@ -127,6 +129,8 @@ public sealed class Arrangement
         if (o.GetComponent<UIRect>() != null) return;           // interface: the bar is read on its own
         if (o.CompareTag("Cam") || o.name == "TouchEffect") return;
         if (r.Actors.Contains(o.transform)) return;
+        // A walk-in volume is drawn nowhere and arms itself anew on every entry of its screen.
+        if (o.GetComponent<Handler_Trigger>() != null) return;
         if (o.CompareTag("Player")) player = o.transform;
         var look = LookOf(o, r, player, looping);
         if (look != null) r.Looks[key] = look;
@@ -184,28 +188,33 @@ public sealed class Arrangement
     }
 
     /// <summary>The aspects of each look that differ between the two arrangements (tolerances allowed).</summary>
-    public static Dictionary<string, Aspect> Differences(Arrangement a, Arrangement b)
+    public static Dictionary<string, Aspect> Differences(Arrangement a, Arrangement b) => Differences(a, b, PositionTolerance, AlphaTolerance);
+
+    /// <summary>What changed at all between two looks at one screen: anything that moves, however little.</summary>
+    public static Dictionary<string, Aspect> Changes(Arrangement before, Arrangement after) => Differences(before, after, 0.01f, 0.01f);
+
+    private static Dictionary<string, Aspect> Differences(Arrangement a, Arrangement b, float positionTolerance, float alphaTolerance)
     {
         var diffs = new Dictionary<string, Aspect>();
         foreach (var key in a.Looks.Keys.Union(b.Looks.Keys))
         {
             a.Looks.TryGetValue(key, out var x);
             b.Looks.TryGetValue(key, out var y);
-            var d = Differ(x ?? new Look(false), y ?? new Look(false));
+            var d = Differ(x ?? new Look(false), y ?? new Look(false), positionTolerance, alphaTolerance);
             if (d != Aspect.None) diffs[key] = d;
         }
         return diffs;
     }
 
-    private static Aspect Differ(Look x, Look y)
+    private static Aspect Differ(Look x, Look y, float positionTolerance, float alphaTolerance)
     {
         if (x.Shown != y.Shown) return Aspect.Shown;
         if (!x.Shown) return Aspect.None;
         var d = Aspect.None;
-        if (x.At is { } p && y.At is { } q && Vector2.Distance(p, q) > PositionTolerance) d |= Aspect.At;
+        if (x.At is { } p && y.At is { } q && Vector2.Distance(p, q) > positionTolerance) d |= Aspect.At;
         if (x.Facing != y.Facing) d |= Aspect.Facing;
         if (x.State != y.State) d |= Aspect.State;
-        if (x.Alpha is { } s && y.Alpha is { } t && MathF.Abs(s - t) > AlphaTolerance) d |= Aspect.Alpha;
+        if (x.Alpha is { } s && y.Alpha is { } t && MathF.Abs(s - t) > alphaTolerance) d |= Aspect.Alpha;
         if ((x.Alpha == null) != (y.Alpha == null)) d |= Aspect.Alpha;
         if (x.Live != y.Live) d |= Aspect.Live;
         if (x.Playing != y.Playing) d |= Aspect.Playing;

@@ -98,6 +98,7 @@ public sealed class Playthrough : IDisposable
     {
         Until(() => Scene == scene, maxSeconds, $"the scene \"{scene}\"");
         Host.Step(2);
+        if (Read(() => Host.World.Scenes.ActiveScene?.kind) == "story") ScreensReached.Add(scene);
         ContinueHere();
     }
 
@@ -139,9 +140,16 @@ public sealed class Playthrough : IDisposable
 
     private readonly HashSet<string> comparedAt = new();
 
+    /// <summary>The story screens reached, and those of them compared with a continued copy at least once.</summary>
+    public HashSet<string> ScreensReached { get; } = new();
+    public HashSet<string> ScreensCompared { get; } = new();
+    public List<string> Skips { get; } = new();
+
     /// <summary>Fails naming every screen whose continued copy differed from the screen as played.</summary>
     public void AssertResumesMatchPlay()
     {
+        if (Environment.GetEnvironmentVariable("LUMETH_RESUME_REPORT") is { } report)
+            File.AppendAllText(report, $"reached {ScreensReached.Count}, compared {ScreensCompared.Count}; not compared: {string.Join(", ", ScreensReached.Except(ScreensCompared).Order())}\n  {string.Join("\n  ", Skips.Where(k => !ScreensCompared.Contains(k.Split(':')[0])).Distinct())}\n");
         if (ResumeDifferences.Count > 0)
             throw new Xunit.Sdk.XunitException($"{ResumeDifferences.Count} screens look different when continued from their save:\n\n{string.Join("\n\n", ResumeDifferences)}");
     }
@@ -152,22 +160,29 @@ public sealed class Playthrough : IDisposable
     /// <summary>
     /// The screen as played, once quiet, against a copy of the game continued from its save,
     /// once per screen and state; differences are kept in <see cref="ResumeDifferences"/>.
+    /// <see cref="Settle"/> calls it; a step that waits for a tap offered under the lock calls it itself.
     /// </summary>
-    private void CompareWithResume()
+    public void CompareWithResume()
     {
         if (!CheckResumes) return;
         string scene = Scene;
-        if (Save.currentSceneName != scene || ResumeCheck.Excused.ContainsKey(scene) || comparedAt.Contains(StateKey(Save))) return;
-        double end = Host.Elapsed + 20;
-        while (!Read(() => ResumeCheck.Quiet(Host)))
+        if (Read(() => Host.World.Scenes.ActiveScene?.kind) != "story") return;
+        if (Save.currentSceneName != scene) { Skips.Add($"{scene}: resume point {Save.currentSceneName}"); return; }
+        if (comparedAt.Contains(StateKey(Save))) return;
+        // A remark or a sequence may start while the screen is watched: read it and look again.
+        (Arrangement Last, Dictionary<string, Arrangement.Aspect> Moving)? played = null;
+        for (int attempt = 0; attempt < 3 && played == null; attempt++)
         {
-            if (Host.Elapsed > end || Scene != scene) return;
-            Tick();
+            double end = Host.Elapsed + 20;
+            while (!Read(() => ResumeCheck.Quiet(Host)))
+            {
+                if (Host.Elapsed > end || Scene != scene || Read(() => LevelManager.levelManager?.SceneToLoad) != null) { Skips.Add($"{scene}: not quiet"); return; }
+                Tick();
+            }
+            played = ResumeCheck.Watch(Host);
         }
-        var played = ResumeCheck.Watch(Host);
-        // Something started meanwhile (a timed remark, a checkpoint of its own): not a resting screen.
         var save = Save;
-        if (!Read(() => ResumeCheck.Quiet(Host)) || save.currentSceneName != scene || !comparedAt.Add(StateKey(save))) return;
+        if (played == null || Scene != scene || save.currentSceneName != scene || !comparedAt.Add(StateKey(save))) { Skips.Add($"{scene}: watch {played == null}"); return; }
 
         string copy = GameHost.NewStorage();
         try
@@ -177,17 +192,24 @@ public sealed class Playthrough : IDisposable
             other.Load(scene);
             other.Step();
             string where = $"{scene} [{string.Join(", ", save.checkPoints.Select(c => (CheckPoints)c))}]";
-            bool quiet = other.RunUntil(() =>
+            (Arrangement Last, Dictionary<string, Arrangement.Aspect> Moving)? resumed = null;
+            for (int attempt = 0; attempt < 3 && resumed == null; attempt++)
             {
-                Settling.SkipWaitingDialogue();
-                return ResumeCheck.Quiet(other);
-            }, 40);
-            if (!quiet)
+                bool quiet = other.RunUntil(() =>
+                {
+                    Settling.SkipWaitingDialogue();
+                    return ResumeCheck.Quiet(other);
+                }, 40);
+                if (!quiet) break;
+                resumed = ResumeCheck.Watch(other);
+            }
+            if (resumed == null)
             {
                 ResumeDifferences.Add($"{where}: the continued screen never settles ({other.StillLocked(0)})");
                 return;
             }
-            var lines = ResumeCheck.Compare(played, ResumeCheck.Watch(other));
+            ScreensCompared.Add(scene);
+            var lines = ResumeCheck.Compare(scene, played.Value, resumed.Value);
             if (lines.Count > 0) ResumeDifferences.Add($"{where}:\n    {string.Join("\n    ", lines)}");
         }
         finally
@@ -196,7 +218,11 @@ public sealed class Playthrough : IDisposable
         }
     }
 
-    /// <summary>Plays on until input is free again: no lock, no dialogue, nobody walking, no hotspot waiting.</summary>
+    /// <summary>
+    /// Plays on until input is free again: no lock, no dialogue, nobody walking, no hotspot
+    /// waiting; then, the first time the screen rests in a new state, compares it with a
+    /// continued copy (see <see cref="CompareWithResume"/>).
+    /// </summary>
     public void Settle(double maxSeconds = 30)
     {
         Until(() =>
@@ -206,6 +232,7 @@ public sealed class Playthrough : IDisposable
             bool locked = lm != null && lm.AnyLock;
             return !locked && !DialogueOpen && (pm == null || !pm.IsWalking) && !HotspotWaiting();
         }, maxSeconds, "the screen settling");
+        CompareWithResume();
     }
 
     // A walk-to hotspot acts a frame after the player arrives; until then the screen is not settled.
@@ -226,7 +253,6 @@ public sealed class Playthrough : IDisposable
         Host.Tap(hotspot);
         Host.Step();
         Settle(maxSeconds);
-        CompareWithResume();
     }
 
     /// <summary>Selects the item in the bar (a tap on its slot) unless it is selected already.</summary>
@@ -252,7 +278,6 @@ public sealed class Playthrough : IDisposable
             WaitForScene(nextScene);
             return;
         }
-        CompareWithResume();
         GameObject Arrow()
         {
             var exits = Host.World.Scenes.AllObjects().Select(o => o.GetComponent<Handler_Directory>()).FirstOrDefault(d => d != null && d.gameObject.activeInHierarchy)
@@ -354,7 +379,6 @@ public sealed class Playthrough : IDisposable
     {
         Near(door);
         Settle();
-        CompareWithResume();
         Host.Tap(door);
         WaitForScene(next, 30);
     }
