@@ -19,9 +19,6 @@ public class ChapterFourTests
 
     private static void TheDisguisedSearch(Support.Playthrough p)
     {
-        p.Start(LevelManager.ChapterScreen);
-        p.Host.Tap("ChapterCanvas/Card");
-        p.WaitForScene("41-2_DYS_FindZara1(R)", 20);
         p.Walk(true, "41-2_DYS_FindZara2(R)", "41-2_DYS_FindZara3(R)");
         p.Through("ManholeSpot", "41-3_SWG_FindZara2(R)");
         p.Walk(true, "41-3_SWG_FindZara3(R)");
@@ -129,6 +126,23 @@ public class ChapterFourTests
         Assert.True(p.Reached(CheckPoints.CH04_ZaraEntersZara));
     }
 
+    internal const string FirstScene = "41-2_DYS_FindZara1(R)";
+
+    /// <summary>The chapter from its first screen on, through the ending to the end screen.</summary>
+    internal static void Play(Support.Playthrough p)
+    {
+        TheDisguisedSearch(p);
+        TheMechAtTheTower(p);
+        ZaraFoundAndThePillar(p);
+        TheJumps(p);
+        BackToTheBattery(p);
+        TheMemoriesAndTheFlight(p);
+        p.WaitForScene("51-1_SHL_Birds", 60);
+        p.WaitForScene("52-1_MAL_Ending2", 60);
+        p.WaitForScene("52-1_MAL_Ending3", 60);
+        p.WaitForScene("Screen_End", 60);
+    }
+
     [Fact]
     public void Chapter_four_plays_by_taps_from_its_card_to_the_end_screen()
     {
@@ -136,16 +150,9 @@ public class ChapterFourTests
         GameHost.WriteSave(storage, GameHost.StorySave(LevelManager.ChapterScreen, 4));
         using (var p = new Support.Playthrough(storage))
         {
-            TheDisguisedSearch(p);
-            TheMechAtTheTower(p);
-            ZaraFoundAndThePillar(p);
-            TheJumps(p);
-            BackToTheBattery(p);
-            TheMemoriesAndTheFlight(p);
-            p.WaitForScene("51-1_SHL_Birds", 60);
-            p.WaitForScene("52-1_MAL_Ending2", 60);
-            p.WaitForScene("52-1_MAL_Ending3", 60);
-            p.WaitForScene("Screen_End", 60);
+            p.Start(LevelManager.ChapterScreen);
+            p.FromTheCard(FirstScene);
+            Play(p);
             // The end screen is never a resume point: a continued game replays the last scene.
             Assert.Equal("52-1_MAL_Ending3", p.Save.currentSceneName);
             Assert.Equal(4, p.Save.currentChapter);

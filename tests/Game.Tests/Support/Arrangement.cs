@@ -172,7 +172,8 @@ public sealed class Arrangement
         var anim = o.GetComponent<Animator>();
         var col = o.GetComponent<Collider2D>();
         var particles = o.GetComponent<ParticleSystem>();
-        if (sprite == null && anim == null && col == null && particles == null) return null;
+        // A bare object counts as the group of what it holds (a wreck, a figure's place).
+        if (sprite == null && anim == null && col == null && particles == null && o.transform.childCount == 0) return null;
         if (!Seen(o, r)) return new Look(false);
         if (particles != null) return new Look(true);
         string? state = anim != null && anim.isActiveAndEnabled ? anim.GetCurrentStateName() : null;

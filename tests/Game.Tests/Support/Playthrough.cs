@@ -307,6 +307,13 @@ public sealed class Playthrough : IDisposable
 
     // --- steps shared by the chapters' playthroughs ------------------------------------------
 
+    /// <summary>Taps the chapter card on show and plays on until the chapter's first screen has started.</summary>
+    public void FromTheCard(string firstScene)
+    {
+        Host.Tap("ChapterCanvas/Card");
+        WaitForScene(firstScene, 20);
+    }
+
     public int ItemId(string name) => Read(() => InventoryManager.inventoryManager!.itemList.ByName(name)!.itemID);
 
     private T Read<T>(Func<T> read)

@@ -32,18 +32,31 @@ public static class ResumeCheck
 
     private const Arrangement.Aspect All = (Arrangement.Aspect)~0;
 
+    private const string BrickAndDeadEndFacing =
+        "a brick or dead-end wreck is restored facing left when it lies left of the middle and as the scene places its mech otherwise, "
+        + "whichever way the mech walked when it fell (its parts and rider mirror with it; where it lies is compared)";
+
+    private const string WreckFacing =
+        "an office or forest wreck is restored facing as the scene places its mech, whichever way the mech walked when it fell "
+        + "(its parts mirror with it; where it lies is compared)";
+
     /// <summary>Where the screen's own rules give a resumed screen an arrangement other than the played one.</summary>
     public static readonly IReadOnlyList<Excuse> Excused = new Excuse[]
     {
         new("42-1_FGT_FindZara1", "^Runner", All,
             "the runners belong to the mech's loop: once the spark has sent the mech away the screen is rebuilt quiet, "
             + "with no mech and no fight, while the played one keeps the last cycle's downed runners where that cycle left them"),
-        new("05-2_DED_Shoot(R)", "^Mech5/Figure|^Mech3/Rider", All,
+        new("03-2_BRK_Shoot(R)", @"^Mech\d(/Figure)?$", Arrangement.Aspect.Facing, BrickAndDeadEndFacing),
+        new("03-2_BRK_Shoot(R)", @"^Mech\d/(Figure/|Rider)", Arrangement.Aspect.Facing | Arrangement.Aspect.At, BrickAndDeadEndFacing),
+        new("05-2_DED_Shoot(R)", @"^Mech\d(/Figure)?$", Arrangement.Aspect.Facing, BrickAndDeadEndFacing),
+        new("05-2_DED_Shoot(R)", @"^Mech\d/(Figure/|Rider)", Arrangement.Aspect.Facing | Arrangement.Aspect.At, BrickAndDeadEndFacing),
+        new("05-2_DED_Shoot(R)", "^(Mech5/Figure|Mech3/Rider)$", Arrangement.Aspect.State,
             "the dead end's restored wrecks take their own table of end poses: mech 5 that of Mech_ShotDown1 (downed: Mech_ShotDown2) "
             + "and the third rider that of Alien_ShootDead1 (downed: Alien_ShootDead3)"),
-        new("22-2_FST_FindDystopiaShoot(R)", @"^Mech\d/Wreck/", Arrangement.Aspect.Facing | Arrangement.Aspect.At,
-            "a forest wreck is restored facing as the scene places its mech, whichever way the mech walked when it fell "
-            + "(its parts are mirrored with it)"),
+        new("04-2_OFF_Shoot(R)", @"^Mech\d(/Wreck)?$", Arrangement.Aspect.Facing, WreckFacing),
+        new("04-2_OFF_Shoot(R)", @"^Mech\d/Wreck/", Arrangement.Aspect.Facing | Arrangement.Aspect.At, WreckFacing),
+        new("22-2_FST_FindDystopiaShoot(R)", @"^Mech\d(/Wreck)?$", Arrangement.Aspect.Facing, WreckFacing),
+        new("22-2_FST_FindDystopiaShoot(R)", @"^Mech\d/Wreck/", Arrangement.Aspect.Facing | Arrangement.Aspect.At, WreckFacing),
     };
 
     /// <summary>Differences that a change being made apart mends; each entry goes once that change is in.</summary>
