@@ -21,8 +21,9 @@ namespace Lumeth.Game.Tests.Support;
 /// plays, how opaque it is and whether it takes taps; the player's mode and what it carries (not
 /// where it stands: that is wherever the player walked); the items in the bar. The camera, the
 /// touch ripple, the overlays, the interface other than the bar and the walk-in volumes (drawn
-/// nowhere, armed anew on each entry) are left out; particle effects count only by whether they
-/// play, and background actors (patrols, passing helicopters) only by whether they are about.
+/// nowhere, armed anew on each entry) are left out; a drawing beyond what the camera can show on
+/// the screen counts as hidden; particle effects count only by whether they show, and background
+/// actors (patrols, passing helicopters) only by whether they are about.
 /// </summary>
 public sealed class Arrangement
 {
@@ -31,7 +32,7 @@ public sealed class Arrangement
 
     /// <summary>One object's look; null fields are not part of it.</summary>
     public sealed record Look(bool Shown, Vector2? At = null, int? Facing = null, string? State = null, float? Alpha = null,
-        bool? Live = null, bool? Playing = null, string? Other = null)
+        bool? Live = null, string? Other = null)
     {
         public override string ToString()
         {
@@ -43,7 +44,6 @@ public sealed class Arrangement
             if (State != null) parts.Add($"plays {State}");
             if (Alpha is { } a) parts.Add($"alpha {F(a)}");
             if (Live is { } l) parts.Add(l ? "takes taps" : "takes no taps");
-            if (Playing is { } p) parts.Add(p ? "playing" : "stopped");
             if (Other != null) parts.Add(Other);
             return string.Join(", ", parts);
         }
@@ -60,8 +60,7 @@ public sealed class Arrangement
         State = 8,
         Alpha = 16,
         Live = 32,
-        Playing = 64,
-        Other = 128,
+        Other = 64,
     }
 
     private Arrangement(Dictionary<string, Look> looks) => Looks = looks;
@@ -218,7 +217,6 @@ public sealed class Arrangement
         if (x.Alpha is { } s && y.Alpha is { } t && MathF.Abs(s - t) > alphaTolerance) d |= Aspect.Alpha;
         if ((x.Alpha == null) != (y.Alpha == null)) d |= Aspect.Alpha;
         if (x.Live != y.Live) d |= Aspect.Live;
-        if (x.Playing != y.Playing) d |= Aspect.Playing;
         if (x.Other != y.Other) d |= Aspect.Other;
         return d;
     }

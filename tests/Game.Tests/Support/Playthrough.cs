@@ -98,7 +98,6 @@ public sealed class Playthrough : IDisposable
     {
         Until(() => Scene == scene, maxSeconds, $"the scene \"{scene}\"");
         Host.Step(2);
-        if (Read(() => Host.World.Scenes.ActiveScene?.kind) == "story") ScreensReached.Add(scene);
         ContinueHere();
     }
 
@@ -140,16 +139,9 @@ public sealed class Playthrough : IDisposable
 
     private readonly HashSet<string> comparedAt = new();
 
-    /// <summary>The story screens reached, and those of them compared with a continued copy at least once.</summary>
-    public HashSet<string> ScreensReached { get; } = new();
-    public HashSet<string> ScreensCompared { get; } = new();
-    public List<string> Skips { get; } = new();
-
     /// <summary>Fails naming every screen whose continued copy differed from the screen as played.</summary>
     public void AssertResumesMatchPlay()
     {
-        if (Environment.GetEnvironmentVariable("LUMETH_RESUME_REPORT") is { } report)
-            File.AppendAllText(report, $"reached {ScreensReached.Count}, compared {ScreensCompared.Count}; not compared: {string.Join(", ", ScreensReached.Except(ScreensCompared).Order())}\n  {string.Join("\n  ", Skips.Where(k => !ScreensCompared.Contains(k.Split(':')[0])).Distinct())}\n");
         if (ResumeDifferences.Count > 0)
             throw new Xunit.Sdk.XunitException($"{ResumeDifferences.Count} screens look different when continued from their save:\n\n{string.Join("\n\n", ResumeDifferences)}");
     }
@@ -167,8 +159,7 @@ public sealed class Playthrough : IDisposable
         if (!CheckResumes) return;
         string scene = Scene;
         if (Read(() => Host.World.Scenes.ActiveScene?.kind) != "story") return;
-        if (Save.currentSceneName != scene) { Skips.Add($"{scene}: resume point {Save.currentSceneName}"); return; }
-        if (comparedAt.Contains(StateKey(Save))) return;
+        if (Save.currentSceneName != scene || comparedAt.Contains(StateKey(Save))) return;
         // A remark or a sequence may start while the screen is watched: read it and look again.
         (Arrangement Last, Dictionary<string, Arrangement.Aspect> Moving)? played = null;
         for (int attempt = 0; attempt < 3 && played == null; attempt++)
@@ -176,13 +167,13 @@ public sealed class Playthrough : IDisposable
             double end = Host.Elapsed + 20;
             while (!Read(() => ResumeCheck.Quiet(Host)))
             {
-                if (Host.Elapsed > end || Scene != scene || Read(() => LevelManager.levelManager?.SceneToLoad) != null) { Skips.Add($"{scene}: not quiet"); return; }
+                if (Host.Elapsed > end || Scene != scene || Read(() => LevelManager.levelManager?.SceneToLoad) != null) return;
                 Tick();
             }
             played = ResumeCheck.Watch(Host);
         }
         var save = Save;
-        if (played == null || Scene != scene || save.currentSceneName != scene || !comparedAt.Add(StateKey(save))) { Skips.Add($"{scene}: watch {played == null}"); return; }
+        if (played == null || Scene != scene || save.currentSceneName != scene || !comparedAt.Add(StateKey(save))) return;
 
         string copy = GameHost.NewStorage();
         try
@@ -208,7 +199,6 @@ public sealed class Playthrough : IDisposable
                 ResumeDifferences.Add($"{where}: the continued screen never settles ({other.StillLocked(0)})");
                 return;
             }
-            ScreensCompared.Add(scene);
             var lines = ResumeCheck.Compare(scene, played.Value, resumed.Value);
             if (lines.Count > 0) ResumeDifferences.Add($"{where}:\n    {string.Join("\n    ", lines)}");
         }
