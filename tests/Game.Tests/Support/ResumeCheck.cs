@@ -22,7 +22,7 @@ public static class ResumeCheck
 {
     /// <summary>What of a screen is left out of the comparison, and why.</summary>
     /// <param name="Scene">The screen.</param>
-    /// <param name="Objects">A pattern of the object paths concerned (the whole screen when empty).</param>
+    /// <param name="Objects">A pattern of the object paths concerned.</param>
     /// <param name="Aspects">What of their look is left out.</param>
     public sealed record Excuse(string Scene, string Objects, Arrangement.Aspect Aspects, string Reason)
     {
@@ -63,7 +63,8 @@ public static class ResumeCheck
     public static readonly IReadOnlyList<Excuse> Pending = new Excuse[]
     {
         new("23-1_DYS_ApproachWall3(R)", "^Smoke/", Arrangement.Aspect.Alpha, "the smoke after the shot comes back at 0.8 on re-entry (being mended apart)"),
-        new("31-1_EDG_FindZez2(R)", "", All, "mounting the bike closes the left exit and shows the exhaust at once (being mended apart)"),
+        new("31-1_EDG_FindZez2(R)", "^(Exits/(LeftArrow|EdgeLeft)|Player/Bike/Smoke)", All,
+            "mounting the bike closes the left exit and shows the exhaust at once, as the screen entered again does (being mended apart)"),
     };
 
     /// <summary>The aspects of that object's look excused on that screen.</summary>
