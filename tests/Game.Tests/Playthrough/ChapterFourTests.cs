@@ -19,9 +19,6 @@ public class ChapterFourTests
 
     private static void TheDisguisedSearch(Support.Playthrough p)
     {
-        p.Start(LevelManager.ChapterScreen);
-        p.Host.Tap("ChapterCanvas/Card");
-        p.WaitForScene("41-2_DYS_FindZara1(R)", 20);
         p.Walk(true, "41-2_DYS_FindZara2(R)", "41-2_DYS_FindZara3(R)");
         p.Through("ManholeSpot", "41-3_SWG_FindZara2(R)");
         p.Walk(true, "41-3_SWG_FindZara3(R)");
@@ -41,8 +38,13 @@ public class ChapterFourTests
     {
         p.Settle();
         p.Near("GetOnParent/GetOnMech");
-        p.Until(() => Window(p), 20, "the mech standing still");
-        p.Host.Tap("GetOnParent/GetOnMech");
+        // A short stop may close before he is there: then he tries again at the next one.
+        for (int tries = 0; tries < 8 && !p.Reached(CheckPoints.CH04_GetOnMechOldMan); tries++)
+        {
+            p.Until(() => Window(p), 20, "the mech standing still");
+            p.Host.Tap("GetOnParent/GetOnMech");
+            p.Until(() => GameManager.gameManager!.Reached(CheckPoints.CH04_GetOnMechOldMan) || !Window(p), 5, "the climb onto the leg or the stop's end");
+        }
         p.Until(() => GameManager.gameManager!.Reached(CheckPoints.CH04_GetOnMechOldMan), 5, "the climb onto the leg");
         foreach (var (item, spot, cp) in new[] { ("Mortar", "UseMortar", CheckPoints.CH04_UseMortarOldMan), ("Bomb", "UseBomb", CheckPoints.CH04_UseBombOldMan), ("Spark", "UseSpark", CheckPoints.CH04_UseSparkOldMan) })
         {
@@ -79,6 +81,7 @@ public class ChapterFourTests
         {
             string jump = $"Jump{i}";
             p.Until(() => p.Host.Find(jump).activeInHierarchy, 20, $"jump {i} offered");
+            p.CompareWithResume();
             p.Host.Tap(jump);
             p.Host.Step();
         }
@@ -92,6 +95,7 @@ public class ChapterFourTests
         p.Walk(false, "42-4_SWG_ShowZaraReality4", "42-4_SWG_ShowZaraReality2");
         p.Through("LadderSpot", "42-5_DYS_ShowZaraReality");
         p.Until(() => p.Host.Find("TouchSpot").activeInHierarchy, 20, "the battery to touch");
+        p.CompareWithResume();
         p.Host.Tap("TouchSpot");
         p.Until(() => GameManager.gameManager!.Reached(CheckPoints.CH04_TouchBattery), 5, "the touch");
     }
@@ -122,6 +126,23 @@ public class ChapterFourTests
         Assert.True(p.Reached(CheckPoints.CH04_ZaraEntersZara));
     }
 
+    internal const string FirstScene = "41-2_DYS_FindZara1(R)";
+
+    /// <summary>The chapter from its first screen on, through the ending to the end screen.</summary>
+    internal static void Play(Support.Playthrough p)
+    {
+        TheDisguisedSearch(p);
+        TheMechAtTheTower(p);
+        ZaraFoundAndThePillar(p);
+        TheJumps(p);
+        BackToTheBattery(p);
+        TheMemoriesAndTheFlight(p);
+        p.WaitForScene("51-1_SHL_Birds", 60);
+        p.WaitForScene("52-1_MAL_Ending2", 60);
+        p.WaitForScene("52-1_MAL_Ending3", 60);
+        p.WaitForScene("Screen_End", 60);
+    }
+
     [Fact]
     public void Chapter_four_plays_by_taps_from_its_card_to_the_end_screen()
     {
@@ -129,19 +150,13 @@ public class ChapterFourTests
         GameHost.WriteSave(storage, GameHost.StorySave(LevelManager.ChapterScreen, 4));
         using (var p = new Support.Playthrough(storage))
         {
-            TheDisguisedSearch(p);
-            TheMechAtTheTower(p);
-            ZaraFoundAndThePillar(p);
-            TheJumps(p);
-            BackToTheBattery(p);
-            TheMemoriesAndTheFlight(p);
-            p.WaitForScene("51-1_SHL_Birds", 60);
-            p.WaitForScene("52-1_MAL_Ending2", 60);
-            p.WaitForScene("52-1_MAL_Ending3", 60);
-            p.WaitForScene("Screen_End", 60);
+            p.Start(LevelManager.ChapterScreen);
+            p.FromTheCard(FirstScene);
+            Play(p);
             // The end screen is never a resume point: a continued game replays the last scene.
             Assert.Equal("52-1_MAL_Ending3", p.Save.currentSceneName);
             Assert.Equal(4, p.Save.currentChapter);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

@@ -25,9 +25,6 @@ public class ChapterOneTests
 
     private static void CarryingVerarToTheCouch(Support.Playthrough p)
     {
-        p.Start("Screen_Chapter");
-        p.Host.Tap("ChapterCanvas/Card");
-        p.WaitForScene("11-1_MAL_SaveVerar1(R)", 20);
         p.Settle();
         Assert.True(p.Reached(CheckPoints.CH01_InfectedDialogue));
         p.Walk(true, "11-1_MAL_SaveVerar2(R)", "11-1_MAL_SaveVerar3(R)", "12-1_BRK_SaveVerar1(R)", "12-1_BRK_SaveVerar2(R)");
@@ -111,24 +108,35 @@ public class ChapterOneTests
         p.Walk(true, "15-1_EDG_GoSaveVerar1(R)", "15-1_EDG_GoSaveVerar2(R)", "15-1_EDG_GoSaveVerar3(R)");
     }
 
+    internal const string FirstScene = "11-1_MAL_SaveVerar1(R)";
+
+    /// <summary>The chapter from its first screen on, to the next chapter's card.</summary>
+    internal static void Play(Support.Playthrough p)
+    {
+        CarryingVerarToTheCouch(p);
+        TreatingVerar(p);
+        TheValvesAndTheTruck(p);
+        DrivingBackForVerarAndOut(p);
+        ZezsRun(p);
+        TheRobotsWay(p);
+        p.WaitForScene("Screen_Chapter", 60);
+    }
+
     [Fact]
     public void Chapter_one_plays_by_taps_from_its_card_to_the_next_chapters_card()
     {
         string storage = SaveAtTheChapterCard();
         using (var p = new Support.Playthrough(storage))
         {
-            CarryingVerarToTheCouch(p);
-            TreatingVerar(p);
-            TheValvesAndTheTruck(p);
-            DrivingBackForVerarAndOut(p);
-            ZezsRun(p);
-            TheRobotsWay(p);
-            p.WaitForScene("Screen_Chapter", 60);
+            p.Start("Screen_Chapter");
+            p.FromTheCard(FirstScene);
+            Play(p);
             var save = p.Save;
             Assert.Equal(2, save.currentChapter);
             Assert.Empty(save.checkPoints);
             Assert.Empty(save.inventory);
             Assert.Contains(2, save.chaptersUnlocked);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

@@ -25,9 +25,6 @@ public class ChapterThreeTests
 
     private static void ZezCarriesZara(Support.Playthrough p)
     {
-        p.Start(LevelManager.ChapterScreen);
-        p.Host.Tap("ChapterCanvas/Card");
-        p.WaitForScene("33-1_FST_GoToShelterWithZez3(R)", 20);
         p.Walk(true, "34-1_SHL_GoToShelterWithZez1(R)", "34-1_SHL_GoToShelterWithZez2(R)", "34-1_SHL_GoToShelterWithZez3(R)");
         p.Use("CarryZara");
         Assert.True(p.Reached(CheckPoints.CH03_ZezHelpedZara));
@@ -175,24 +172,35 @@ public class ChapterThreeTests
         p.Host.Tap("UseEEGOld");
     }
 
+    internal const string FirstScene = "33-1_FST_GoToShelterWithZez3(R)";
+
+    /// <summary>The chapter from its first screen on, to the next chapter's card.</summary>
+    internal static void Play(Support.Playthrough p)
+    {
+        ZezCarriesZara(p);
+        TheOldMansSearch(p);
+        WithZezToTheRefugeAndTheShelter(p);
+        TheCorridorPotion(p);
+        ZarasBomb(p);
+        TheEscapeAndTheEEGs(p);
+        p.WaitForScene(LevelManager.ChapterScreen, 60);
+    }
+
     [Fact]
     public void Chapter_three_plays_by_taps_from_its_card_to_the_next_chapters_card()
     {
         string storage = SaveAtTheChapterCard();
         using (var p = new Support.Playthrough(storage))
         {
-            ZezCarriesZara(p);
-            TheOldMansSearch(p);
-            WithZezToTheRefugeAndTheShelter(p);
-            TheCorridorPotion(p);
-            ZarasBomb(p);
-            TheEscapeAndTheEEGs(p);
-            p.WaitForScene(LevelManager.ChapterScreen, 60);
+            p.Start(LevelManager.ChapterScreen);
+            p.FromTheCard(FirstScene);
+            Play(p);
             var save = p.Save;
             Assert.Equal(4, save.currentChapter);
             Assert.Empty(save.checkPoints);
             Assert.Empty(save.inventory);
             Assert.Contains(4, save.chaptersUnlocked);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

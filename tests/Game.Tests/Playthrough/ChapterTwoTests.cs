@@ -22,9 +22,6 @@ public class ChapterTwoTests
 
     private static void TheRideAndTheBrew(Support.Playthrough p)
     {
-        p.Start("Screen_Chapter");
-        p.Host.Tap("ChapterCanvas/Card");
-        p.WaitForScene("22-1_FST_GoToRefuge1(R)", 20);
         p.Exit(true, "22-1_FST_GoToRefuge2(R)");
         p.Take("Mushroom", CheckPoints.CH02_PickupMushroom1);
         p.Exit(true, "22-1_FST_GoToRefuge3(R)");
@@ -111,23 +108,34 @@ public class ChapterTwoTests
         p.Use("SewerSpot");   // the climb down ends the chapter, which clears the checkpoints
     }
 
+    internal const string FirstScene = "22-1_FST_GoToRefuge1(R)";
+
+    /// <summary>The chapter from its first screen on, to the next chapter's card.</summary>
+    internal static void Play(Support.Playthrough p)
+    {
+        TheRideAndTheBrew(p);
+        ZezsSearch(p);
+        MeetingZez(p);
+        TheOldMansRide(p);
+        TheForestAndTheWall(p);
+        p.WaitForScene("Screen_Chapter", 60);
+    }
+
     [Fact]
     public void Chapter_two_plays_by_taps_from_its_card_to_the_next_chapters_card()
     {
         string storage = SaveAtTheChapterCard();
         using (var p = new Support.Playthrough(storage))
         {
-            TheRideAndTheBrew(p);
-            ZezsSearch(p);
-            MeetingZez(p);
-            TheOldMansRide(p);
-            TheForestAndTheWall(p);
-            p.WaitForScene("Screen_Chapter", 60);
+            p.Start("Screen_Chapter");
+            p.FromTheCard(FirstScene);
+            Play(p);
             var save = p.Save;
             Assert.Equal(3, save.currentChapter);
             Assert.Empty(save.checkPoints);
             Assert.Empty(save.inventory);
             Assert.Contains(3, save.chaptersUnlocked);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

@@ -21,9 +21,20 @@ public class PrologueFirstHalfTests
     private static void PlayToTheQuarantine(Support.Playthrough p)
     {
         p.Start("Screen_Title");
+        NewGame(p);
+        TheOpening(p);
+    }
+
+    /// <summary>The title's new game, the title on show.</summary>
+    internal static void NewGame(Support.Playthrough p)
+    {
         Assert.Equal(GameManager.FirstScene, p.Save.currentSceneName);
         p.Host.Tap("PlayArea/Buttons/NewGame");
+    }
 
+    /// <summary>The crash cinematics, the first interlude and the helicopters, to the quarantine's middle screen.</summary>
+    internal static void TheOpening(Support.Playthrough p)
+    {
         p.WaitForScene("01-1_CTY_UFOCrash", 5);
         p.WaitForScene("01-2_MAL_UFOCrash", 30);
         Assert.Equal("01-2_MAL_UFOCrash", p.Save.currentSceneName);
@@ -104,6 +115,15 @@ public class PrologueFirstHalfTests
         Assert.Equal(Incident, p.Save.currentSceneName);
     }
 
+    /// <summary>The whole quarantine, from its middle screen to the way out to the incident.</summary>
+    internal static void TheQuarantine(Support.Playthrough p)
+    {
+        TheMiddleScreen(p);
+        TheRightScreen(p);
+        TheLeftScreen(p);
+        OutToTheIncident(p);
+    }
+
     private static readonly CheckPoints[] Quarantine = Enumerable.Range(1, 33).Select(i => (CheckPoints)i).ToArray();
 
     [Fact]
@@ -113,13 +133,11 @@ public class PrologueFirstHalfTests
         using (var p = new Support.Playthrough(storage))
         {
             PlayToTheQuarantine(p);
-            TheMiddleScreen(p);
-            TheRightScreen(p);
-            TheLeftScreen(p);
-            OutToTheIncident(p);
+            TheQuarantine(p);
             var save = p.Save;
             Assert.Equal(Quarantine.Select(c => (int)c).Append((int)CheckPoints.PRO_AliensInTheMall).Order(), save.checkPoints.Order());
             Assert.Equal(0, save.currentChapter);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }
@@ -155,6 +173,7 @@ public class PrologueFirstHalfTests
             TheLeftScreen(p);
             OutToTheIncident(p);
             Assert.Equal(Quarantine.Select(c => (int)c).Append((int)CheckPoints.PRO_AliensInTheMall).Order(), p.Save.checkPoints.Order());
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

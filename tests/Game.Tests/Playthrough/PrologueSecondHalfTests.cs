@@ -14,9 +14,9 @@ namespace Lumeth.Game.Tests.Playthrough;
 /// </summary>
 public class PrologueSecondHalfTests
 {
-    private const string Incident = "04-1_MAL_Incident2(R)";
+    internal const string Incident = "04-1_MAL_Incident2(R)";
 
-    private static void SaveAtTheIncident(string storage)
+    internal static void SaveAtTheIncident(string storage)
     {
         var data = GameHost.FirstStart();
         data.gameStarted = true;
@@ -26,20 +26,31 @@ public class PrologueSecondHalfTests
         GameHost.WriteSave(storage, data);
     }
 
-    private static void Walk(Support.Playthrough p, float x)
+    internal static void Walk(Support.Playthrough p, float x)
     {
         p.Settle();
         p.Host.TapWorld(new Vector2(x, -2f));
         p.Host.Step();
     }
 
-    private static void ThroughTheBlastAndTheMall(Support.Playthrough p)
+    /// <summary>From the incident's door, the way to the incident on its way: the blast, the corridor and the ruined mall.</summary>
+    internal static void ThroughTheBlastAndTheMall(Support.Playthrough p)
     {
-        p.Start("Screen_Title");
-        p.Host.Tap("PlayArea/Buttons/Continue");
+        TheBlast(p);
+        TheCorridorAndTheMall(p);
+    }
+
+    /// <summary>On the incident's screen, up to the ship: the blast.</summary>
+    internal static void TheBlast(Support.Playthrough p)
+    {
         p.WaitForScene(Incident, 10);
         Walk(p, 8f);
         p.Until(() => GameManager.gameManager!.Reached(CheckPoints.PRO_ShipExploded), 10, "the blast");
+    }
+
+    /// <summary>The corridor's second pass after the blast, the ruined mall and the gas mask.</summary>
+    internal static void TheCorridorAndTheMall(Support.Playthrough p)
+    {
         // The corridor's second pass: the television once the tremor is over.
         p.WaitForScene("01-1_CDR_OldMan&Zez", 30);
         p.Until(() => p.Host.Find("UseTV").activeSelf, 30, "the television offered");
@@ -55,7 +66,7 @@ public class PrologueSecondHalfTests
         Assert.True(p.Reached(CheckPoints.PRO_UseGasMask));
     }
 
-    private static void ThroughTheInvasion(Support.Playthrough p)
+    internal static void ThroughTheInvasion(Support.Playthrough p)
     {
         p.WaitForScene("02-1_SHL_OldMan&Zez", 30);
         p.WaitForScene("01-1_CTY_Helicopter", 90);
@@ -66,36 +77,55 @@ public class PrologueSecondHalfTests
     }
 
     /// <summary>The street's gallery arrow, the five mechs shot down, and the gallery's exit back to the street.</summary>
-    private static void IntoTheGalleryAndBack(Support.Playthrough p, string gallery, CheckPoints allDown, string street)
+    internal static void IntoTheGalleryAndBack(Support.Playthrough p, string gallery, CheckPoints allDown, string street)
     {
         p.Settle();
         p.Host.Tap("GalleryArrow");
         p.WaitForScene(gallery, 10);
         p.ShootTheGallery(allDown);
+        BackToTheStreet(p, street);
+    }
+
+    internal static void BackToTheStreet(Support.Playthrough p, string street)
+    {
         p.Settle();
         p.Host.Tap("Gallery/Exit");
         p.WaitForScene(street, 10);
     }
 
-    private static void ThroughTheOccupiedCity(Support.Playthrough p)
+    /// <summary>The meeting with Verar on the brick quarter's first screen, and on to its third, where the brick gallery is.</summary>
+    internal static void TheMeeting(Support.Playthrough p)
     {
-        // The meeting with Verar on the brick quarter's first screen.
         Walk(p, 14f);
         p.Until(() => GameManager.gameManager!.Reached(CheckPoints.PRO_ZaraMetVerar), 30, "the meeting with Verar");
         p.Settle();
         p.Exit(right: true, "03-1_BRK_ZorvArmy2(R)");
         p.Exit(right: true, "03-1_BRK_ZorvArmy3(R)");
+    }
 
-        IntoTheGalleryAndBack(p, "03-2_BRK_Shoot(R)", CheckPoints.PRO_BrickMechsAllDown, "03-1_BRK_ZorvArmy3(R)");
+    internal static void TheBrickGallery(Support.Playthrough p)
+        => IntoTheGalleryAndBack(p, "03-2_BRK_Shoot(R)", CheckPoints.PRO_BrickMechsAllDown, "03-1_BRK_ZorvArmy3(R)");
 
+    /// <summary>From the brick quarter's third screen on through the dead end, and its gallery.</summary>
+    internal static void TheDeadEndGallery(Support.Playthrough p)
+    {
         p.Exit(right: true, "05-1_DED_ZorvArmy1(R)");
         p.Exit(right: true, "05-1_DED_ZorvArmy2(R)");
         p.Exit(right: true, "05-1_DED_ZorvArmy3(R)");
         IntoTheGalleryAndBack(p, "05-2_DED_Shoot(R)", CheckPoints.PRO_DeadEndMechsAllDown, "05-1_DED_ZorvArmy3(R)");
+    }
 
+    /// <summary>From the dead end's third screen back to the brick quarter's third.</summary>
+    internal static void BackFromTheDeadEnd(Support.Playthrough p)
+    {
         p.Exit(right: false, "05-1_DED_ZorvArmy2(R)");
         p.Exit(right: false, "05-1_DED_ZorvArmy1(R)");
         p.Exit(right: false, "03-1_BRK_ZorvArmy3(R)");
+    }
+
+    /// <summary>From the brick quarter's third screen to the office, and its gallery shot clear.</summary>
+    internal static void TheOfficeGallery(Support.Playthrough p)
+    {
         p.Exit(right: false, "03-1_BRK_ZorvArmy2(R)");
         p.Settle();
         p.Host.Tap("DoorArrow");
@@ -105,6 +135,24 @@ public class PrologueSecondHalfTests
         p.ShootTheGallery(CheckPoints.PRO_OfficeMechsAllDown);
     }
 
+    internal static void ThroughTheOccupiedCity(Support.Playthrough p)
+    {
+        TheMeeting(p);
+        TheBrickGallery(p);
+        TheDeadEndGallery(p);
+        BackFromTheDeadEnd(p);
+        TheOfficeGallery(p);
+    }
+
+    /// <summary>The office attack and Verar carried off, to the chapter card.</summary>
+    internal static void ToTheChapterCard(Support.Playthrough p)
+    {
+        p.WaitForScene("04-1_OFF_ZorvArmy3(R)", 30);
+        p.WaitForScene("06-1_BRK_VerarGone2", 60);
+        p.WaitForScene("06-1_BRK_VerarGone3", 30);
+        p.WaitForScene("Screen_Chapter", 60);
+    }
+
     [Fact]
     public void A_game_saved_at_the_incident_plays_on_to_the_chapter_change()
     {
@@ -112,19 +160,18 @@ public class PrologueSecondHalfTests
         SaveAtTheIncident(storage);
         using (var p = new Support.Playthrough(storage))
         {
+            p.Start("Screen_Title");
+            p.Host.Tap("PlayArea/Buttons/Continue");
             ThroughTheBlastAndTheMall(p);
             ThroughTheInvasion(p);
             ThroughTheOccupiedCity(p);
-
-            p.WaitForScene("04-1_OFF_ZorvArmy3(R)", 30);
-            p.WaitForScene("06-1_BRK_VerarGone2", 60);
-            p.WaitForScene("06-1_BRK_VerarGone3", 30);
-            p.WaitForScene("Screen_Chapter", 60);
+            ToTheChapterCard(p);
             var save = p.Save;
             Assert.Equal(1, save.currentChapter);
             Assert.Empty(save.checkPoints);
             Assert.Empty(save.poses);
             Assert.Contains(1, save.chaptersUnlocked);
+            p.AssertResumesMatchPlay();
         }
         Directory.Delete(storage, true);
     }

@@ -41,6 +41,17 @@ public sealed class Playthrough : IDisposable
 
     public GameData Save => Host.ReadSave();
 
+    /// <summary>
+    /// Whether the screens played are checked as a continued game would show them: a quit and a
+    /// continue on every screen reached (see <see cref="ContinueHere"/>), and on every screen the
+    /// player gets control of, a copy continued from its save compared with the screen as played
+    /// (<see cref="ResumeCheck"/>). A long run that only proves the story plays leaves them out.
+    /// </summary>
+    public bool CheckResumes { get; init; } = true;
+
+    /// <summary>Where a continued copy did not look like the screen as played, one entry per screen and state.</summary>
+    public List<string> ResumeDifferences { get; } = new();
+
     public bool Reached(CheckPoints cp) => Save.checkPoints.Contains((int)cp);
 
     public void Start(string scene)
@@ -101,6 +112,7 @@ public sealed class Playthrough : IDisposable
     /// </summary>
     private void ContinueHere()
     {
+        if (!CheckResumes) return;
         var save = Save;
         string key = save.currentSceneName + "|" + string.Join(",", save.checkPoints.Order());
         if (save.currentSceneName == null || !continuedAt.Add(key)) return;
@@ -125,7 +137,82 @@ public sealed class Playthrough : IDisposable
         }
     }
 
-    /// <summary>Plays on until input is free again: no lock, no dialogue, nobody walking, no hotspot waiting.</summary>
+    private readonly HashSet<string> comparedAt = new();
+
+    /// <summary>Fails naming every screen whose continued copy differed from the screen as played.</summary>
+    public void AssertResumesMatchPlay()
+    {
+        if (ResumeDifferences.Count > 0)
+            throw new Xunit.Sdk.XunitException($"{ResumeDifferences.Count} screens look different when continued from their save:\n\n{string.Join("\n\n", ResumeDifferences)}");
+    }
+
+    private static string StateKey(GameData save)
+        => save.currentSceneName + "|" + string.Join(",", save.checkPoints.Order()) + "|" + string.Join(",", save.inventory.Keys.Order());
+
+    /// <summary>
+    /// The screen as played, once quiet, against a copy of the game continued from its save,
+    /// once per screen and state; differences are kept in <see cref="ResumeDifferences"/>.
+    /// <see cref="Settle"/> calls it; a step that waits for a tap offered under the lock calls it itself.
+    /// </summary>
+    public void CompareWithResume()
+    {
+        if (!CheckResumes) return;
+        string scene = Scene;
+        if (Read(() => Host.World.Scenes.ActiveScene?.kind) != "story") return;
+        if (Save.currentSceneName != scene || comparedAt.Contains(StateKey(Save))) return;
+        // A remark or a sequence may start while the screen is watched: read it and look again.
+        (Arrangement Last, Dictionary<string, Arrangement.Aspect> Moving)? played = null;
+        for (int attempt = 0; attempt < 3 && played == null; attempt++)
+        {
+            double end = Host.Elapsed + 20;
+            while (!Read(() => ResumeCheck.Quiet(Host)))
+            {
+                if (Host.Elapsed > end || Scene != scene || Read(() => LevelManager.levelManager?.SceneToLoad) != null) return;
+                Tick();
+            }
+            played = ResumeCheck.Watch(Host);
+        }
+        var save = Save;
+        if (played == null || Scene != scene || save.currentSceneName != scene || !comparedAt.Add(StateKey(save))) return;
+
+        string copy = GameHost.NewStorage();
+        try
+        {
+            foreach (var file in Directory.GetFiles(Storage)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            using var other = GameHost.Create(copy);
+            other.Load(scene);
+            other.Step();
+            string where = $"{scene} [{string.Join(", ", save.checkPoints.Select(c => (CheckPoints)c))}]";
+            (Arrangement Last, Dictionary<string, Arrangement.Aspect> Moving)? resumed = null;
+            for (int attempt = 0; attempt < 3 && resumed == null; attempt++)
+            {
+                bool quiet = other.RunUntil(() =>
+                {
+                    Settling.SkipWaitingDialogue();
+                    return ResumeCheck.Quiet(other);
+                }, 40);
+                if (!quiet) break;
+                resumed = ResumeCheck.Watch(other);
+            }
+            if (resumed == null)
+            {
+                ResumeDifferences.Add($"{where}: the continued screen never settles ({other.StillLocked(0)})");
+                return;
+            }
+            var lines = ResumeCheck.Compare(scene, played.Value, resumed.Value);
+            if (lines.Count > 0) ResumeDifferences.Add($"{where}:\n    {string.Join("\n    ", lines)}");
+        }
+        finally
+        {
+            Directory.Delete(copy, true);
+        }
+    }
+
+    /// <summary>
+    /// Plays on until input is free again: no lock, no dialogue, nobody walking, no hotspot
+    /// waiting; then, the first time the screen rests in a new state, compares it with a
+    /// continued copy (see <see cref="CompareWithResume"/>).
+    /// </summary>
     public void Settle(double maxSeconds = 30)
     {
         Until(() =>
@@ -135,6 +222,7 @@ public sealed class Playthrough : IDisposable
             bool locked = lm != null && lm.AnyLock;
             return !locked && !DialogueOpen && (pm == null || !pm.IsWalking) && !HotspotWaiting();
         }, maxSeconds, "the screen settling");
+        CompareWithResume();
     }
 
     // A walk-to hotspot acts a frame after the player arrives; until then the screen is not settled.
@@ -208,6 +296,13 @@ public sealed class Playthrough : IDisposable
     }
 
     // --- steps shared by the chapters' playthroughs ------------------------------------------
+
+    /// <summary>Taps the chapter card on show and plays on until the chapter's first screen has started.</summary>
+    public void FromTheCard(string firstScene)
+    {
+        Host.Tap("ChapterCanvas/Card");
+        WaitForScene(firstScene, 20);
+    }
 
     public int ItemId(string name) => Read(() => InventoryManager.inventoryManager!.itemList.ByName(name)!.itemID);
 

@@ -43,6 +43,9 @@ public abstract class BombSewerDecoy : PassageScreen
     /// <summary>The thrown mech part's body (its object hidden until the throw).</summary>
     public Rigidbody2D rb = null!;
 
+    /// <summary>Where the thrown part comes to rest, on the crates.</summary>
+    public Transform partRest = null!;
+
     public Rigidbody2D barrelRb = null!;
     public Collider2D barrelCol = null!;
 
@@ -76,6 +79,10 @@ public abstract class BombSewerDecoy : PassageScreen
         {
             foreach (var a in alienTrans) a.gameObject.SetActive(false);
             barrelToFly.SetActive(false);
+            // The part lies on the crates where the throw left it.
+            rb.bodyType = RigidbodyType2D.Kinematic;
+            rb.transform.position = partRest.position;
+            rb.gameObject.SetActive(true);
             if (!Reached(BarrelTaken)) pickup.SetActive(true);
             return;
         }

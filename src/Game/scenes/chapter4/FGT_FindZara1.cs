@@ -65,6 +65,9 @@ public sealed class FGT_FindZara1 : Component
     /// <summary>True while a stop window lasts.</summary>
     [NotBound] public bool stopped;
 
+    /// <summary>A cycle of the loop is under way (runners out, the mech firing, walking or leaping).</summary>
+    [NotBound] public bool cycling;
+
     private static bool Reached(CheckPoints cp) => GameManager.gameManager?.Reached(cp) == true;
 
     private static void PlayerOn(bool on)
@@ -149,6 +152,7 @@ public sealed class FGT_FindZara1 : Component
     {
         while (shoot)
         {
+            cycling = true;
             for (int i = 0; i < 3; i++)
             {
                 alienTrans[i].Place(RunnerStarts[i]);
@@ -158,6 +162,7 @@ public sealed class FGT_FindZara1 : Component
             cycleDraw = EngineRandom.Range(0, 3);
             if (cycleDraw < 2) yield return WalkingCycle();
             else yield return StandingCycle();
+            cycling = false;
 
             stopped = true;
             getOnMechParent.SetActive(true);
@@ -326,6 +331,10 @@ public sealed class FGT_FindZara1 : Component
 
     private IEnumerator MechLeaves()
     {
+        // A spark planted while a cycle runs (the item hotspots stay up through the first cycle
+        // after the climb) lets that cycle finish first: its walk and jump would otherwise take
+        // the mech back to its place and leave it standing there for good.
+        while (cycling && IsRoutineRunning("ShootingSequence")) yield return null;
         mechAnim.CrossFadeInFixedTime("Mech_Walk", CrossFade);
         mechSpeed = -10f;
         moveMech = true;

@@ -115,6 +115,8 @@ public sealed class DED_GoSaveVerar3 : PassageScreen
             blankDialogue.SetActive(false);
             shootValve.SetActive(false);
             foreach (var o in objToDisable) o.SetActive(false);
+            // The burst as the shot left it.
+            sceneAnim.Play("DeadEnd_ShootValve", 0, 1f);
             smokeAndFireP.SetActive(true);
             Sound?.PlayLoop(0);
             if (Reached(CheckPoints.CH01_DeadendShootHels))

@@ -25,6 +25,9 @@ public sealed class DED_SaveVerar3 : RescueScreen
     /// <summary>Degrees per second a turning wheel turns (clockwise).</summary>
     public const float ValveRate = -50f;
 
+    /// <summary>Seconds a wheel turns in its routine (from 1 s to 3.5 s).</summary>
+    public const float TurnTime = 2.5f;
+
     public GameObject turnValve1 = null!;
     public GameObject turnValve2 = null!;
 
@@ -55,8 +58,13 @@ public sealed class DED_SaveVerar3 : RescueScreen
             turnValve1.SetActive(false);
             pParent.SetActive(false);
             OpenWayRight();
+            Turned(0);
         }
-        if (Reached(CheckPoints.CH01_TurnGasValve2)) turnValve2.SetActive(false);
+        if (Reached(CheckPoints.CH01_TurnGasValve2))
+        {
+            turnValve2.SetActive(false);
+            Turned(1);
+        }
         if (!Reached(CheckPoints.CH01_WashVerar)) verarOnZara.SetActive(true);
 
         // A game left during the second valve's turn still holds the wrench it should have spent.
@@ -64,6 +72,9 @@ public sealed class DED_SaveVerar3 : RescueScreen
             && GameManager.gameManager?.inventory.ContainsKey(WrenchID) == true)
             StartRoutine("SpendWrench", SpendWrench());
     }
+
+    // A wheel shut before stands as its turn left it.
+    private void Turned(int valve) => valveTrans[valve].Rotate(0f, 0f, ValveRate * TurnTime);
 
     // A frame late, once the bar holds the saved items.
     private static IEnumerator SpendWrench()

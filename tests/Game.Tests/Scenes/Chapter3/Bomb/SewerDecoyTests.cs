@@ -69,6 +69,8 @@ public class SewerDecoyTests
         Assert.True(host.RunUntil(() => !host.Shown("Huddle/Alien2"), 6));
         Assert.All(Aliens, a => Assert.False(host.Shown(a)));
         Assert.True(host.At("Huddle/Alien2").X * side >= 27f);
+        // The part lies on the crates where the screen, entered again, puts it.
+        Assert.True(System.Numerics.Vector3.Distance(host.At("Thrown"), host.At("Stack/PartRest")) < 0.15f, $"the part lies at {host.At("Thrown")}");
 
         host.TapAndArrive("BarrelSpot");
         host.StepSeconds(0.1);
@@ -88,6 +90,8 @@ public class SewerDecoyTests
             Assert.False(host.Shown("Stack/Target"));
             Assert.False(host.Shown("LureSpot"));
             Assert.True(host.Shown("BarrelSpot") && host.Shown("EmptyBarrel"));
+            Assert.True(host.Shown("Thrown"));
+            Assert.Equal(host.At("Stack/PartRest"), host.At("Thrown"));
         }
         using (var host = Open(scene, new[] { used, taken }))
         {

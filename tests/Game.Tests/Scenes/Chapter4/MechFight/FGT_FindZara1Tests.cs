@@ -163,6 +163,28 @@ public class FGT_FindZara1Tests
     }
 
     [Fact]
+    public void A_spark_planted_while_the_first_cycle_after_the_climb_runs_lets_the_cycle_end_and_then_the_mech_walks_off()
+    {
+        using var host = Open(Tower1, Gathered, items: new[] { SparkId, BombId, MortarId });
+        host.CloseDialogue();
+        UntilWindow(host);
+        host.PlaceAt(4.5f);
+        host.Tap("GetOnParent/GetOnMech");
+        Assert.True(host.RunUntil(() => OnLeg(host), 4), "he never took hold of the leg");
+        // The window's hotspots are still up while the restarted loop's first cycle runs.
+        Assert.True(host.RunUntil(() => Script(host).cycling && Script(host).moveMech, 4), "no cycle under way");
+        foreach (var (item, spot, cp) in new[] { ("Mortar", "UseMortar", CheckPoints.CH04_UseMortarOldMan), ("Bomb", "UseBomb", CheckPoints.CH04_UseBombOldMan), ("Spark", "UseSpark", CheckPoints.CH04_UseSparkOldMan) })
+        {
+            host.Select(item);
+            host.Tap($"UseItems/{spot}");
+            Assert.Contains(cp, host.Reached());
+        }
+        Assert.True(host.Read(() => Script(host).cycling));
+        Assert.True(host.RunUntil(() => !host.Shown("Mech"), 20), $"the mech never walked off (at {host.At("Mech").X}, {host.State("Mech/Figure")})");
+        Assert.InRange(host.At("Mech").X, -30.2f, -30f);
+    }
+
+    [Fact]
     public void Riding_re_entered_after_the_mortar_shows_it_at_once_offers_the_bomb_and_restarts_the_loop()
     {
         using var host = Open(Tower1, Riding.Append(CheckPoints.CH04_UseMortarOldMan), from: SceneNames.Sewerage5);

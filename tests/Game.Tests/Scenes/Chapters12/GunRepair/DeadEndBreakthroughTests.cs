@@ -86,6 +86,12 @@ public class DeadEndBreakthroughTests
         Assert.False(host.Flow().AnyLock);
         Assert.Equal(-18f, host.X("Player"), 3);
         Assert.Equal(new[] { "Alien_ShootDead1", "Alien_ShootDead2", "Alien_ShootDead3" }, new[] { "Alien1", "Alien2", "Alien3" }.Select(host.State));
+        // Once shot, the burst main stands as the shot left it.
+        if (stage is "valve" or "open")
+        {
+            Assert.Equal("DeadEnd_ShootValve", host.State("Site"));
+            Assert.True(host.Read(() => host.Get<Animator>("Site").normalizedTime) >= 1f);
+        }
         if (stage == "open")
         {
             // Lying in the street at once: the end poses, not the fall.

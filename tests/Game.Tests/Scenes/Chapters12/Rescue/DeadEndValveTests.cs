@@ -26,6 +26,9 @@ public class DeadEndValveTests
         Assert.Equal("ZaraQua_TurnPipeValve", host.State("Player/Figure"));
     }
 
+    private static float WheelAngle(Lumeth.Engine.Hosting.HeadlessHost host, int valve)
+        => host.Read(() => (host.Find($"Valve{valve}/Wheel").transform.localEulerAngles.Z % 360f + 360f) % 360f);
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -44,7 +47,7 @@ public class DeadEndValveTests
         Assert.Equal(first == 0, WayRight(host));
         Assert.True(host.Holds(Wrench));
         // The wheel turned 125 degrees clockwise.
-        Assert.Equal(360f - 125f, host.Read(() => (host.Find($"Valve{first}/Wheel").transform.localEulerAngles.Z % 360f + 360f) % 360f), 0);
+        Assert.Equal(360f - 125f, WheelAngle(host, first), 0);
 
         Turn(host, 1 - first);
         host.StepSeconds(3.9);
@@ -64,12 +67,17 @@ public class DeadEndValveTests
         Assert.False(WayRight(host));
         Assert.True(host.Live("TurnValve1"));
         Assert.False(host.Shown("TurnValve2"));
+        // A shut valve's wheel stands as its turn left it; the open one as placed.
+        Assert.Equal(360f - 125f, WheelAngle(host, 1), 0);
+        Assert.Equal(0f, WheelAngle(host, 0), 0);
 
         using var open = Open(Valves, HasTools.Append(CheckPoints.CH01_TurnGasValve1), Tools);
         Assert.False(open.Shown("Gas"));
         Assert.True(WayRight(open));
         Assert.False(open.Shown("TurnValve1"));
         Assert.True(open.Live("TurnValve2"));
+        Assert.Equal(360f - 125f, WheelAngle(open, 0), 0);
+        Assert.Equal(0f, WheelAngle(open, 1), 0);
     }
 
     [Fact]
