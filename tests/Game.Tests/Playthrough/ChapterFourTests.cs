@@ -118,7 +118,7 @@ public class ChapterFourTests
         for (int i = 0; i < 8 && !p.Reached(CheckPoints.CH04_ZaraStoppedInCorridor); i++)
         {
             p.Settle();
-            p.Host.TapWorld(new Vector2(p.Host.Read(() => p.Host.Find("Cam").transform.position.X) - 7f, 2.6f));
+            p.Host.TapWorld(new Vector2(p.Host.Read(() => p.Host.Find("Cam").transform.position.X) - 7f, -2.8f));
             p.Host.StepSeconds(1);
         }
         p.Until(() => GameManager.gameManager!.Reached(CheckPoints.CH04_ZaraStoppedInCorridor), 20, "the stop above the bed");

@@ -10,7 +10,7 @@ public class ResumeExcuseTests
     public void Every_excuse_names_a_story_screen_a_valid_pattern_and_a_reason()
     {
         var scenes = GameSetup.Library(GameHost.AssetsRoot).Scenes;
-        Assert.All(ResumeCheck.Excused.Concat(ResumeCheck.Pending), e =>
+        Assert.All(ResumeCheck.Excused, e =>
         {
             Assert.Contains(e.Scene, scenes.SceneNames);
             Assert.Equal("story", scenes.Get(e.Scene).Kind);

@@ -59,17 +59,9 @@ public static class ResumeCheck
         new("22-2_FST_FindDystopiaShoot(R)", @"^Mech\d/Wreck/", Arrangement.Aspect.Facing | Arrangement.Aspect.At, WreckFacing),
     };
 
-    /// <summary>Differences that a change being made apart mends; each entry goes once that change is in.</summary>
-    public static readonly IReadOnlyList<Excuse> Pending = new Excuse[]
-    {
-        new("23-1_DYS_ApproachWall3(R)", "^Smoke/", Arrangement.Aspect.Alpha, "the smoke after the shot comes back at 0.8 on re-entry (being mended apart)"),
-        new("31-1_EDG_FindZez2(R)", "^(Exits/(LeftArrow|EdgeLeft)|Player/Bike/Smoke)", All,
-            "mounting the bike closes the left exit and shows the exhaust at once, as the screen entered again does (being mended apart)"),
-    };
-
     /// <summary>The aspects of that object's look excused on that screen.</summary>
     public static Arrangement.Aspect ExcusedAspects(string scene, string key)
-        => Excused.Concat(Pending).Aggregate(Arrangement.Aspect.None, (a, e) => a | e.Covers(scene, key));
+        => Excused.Aggregate(Arrangement.Aspect.None, (a, e) => a | e.Covers(scene, key));
 
     // The moments at which a quiet screen is looked at, in seconds from the first look of a
     // round: uneven, so that a loop is not caught twice at the same point of its cycle, and long

@@ -38,7 +38,7 @@ public class FlightPlaythroughTests
             // Hover on to the left until the bed stops him.
             for (int i = 0; i < 8 && !p.Reached(CheckPoints.CH04_ZaraStoppedInCorridor); i++)
             {
-                p.Host.TapWorld(new System.Numerics.Vector2(p.Host.X("Cam") - 7f, 2.6f));
+                p.Host.TapWorld(new System.Numerics.Vector2(p.Host.X("Cam") - 7f, -2.8f));
                 p.Host.StepSeconds(1);
             }
             p.Until(() => p.Reached(CheckPoints.CH04_ZaraStoppedInCorridor), 20, "the stop above the bed");

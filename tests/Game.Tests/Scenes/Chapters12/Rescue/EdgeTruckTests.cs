@@ -20,7 +20,7 @@ public class EdgeTruckTests
             Assert.True(host.Shown("Gas"));
             for (int i = 0; i < 4; i++)
             {
-                host.TapWorld(new(host.X("Cam") + 8f, 2.6f));
+                host.TapWorld(new(host.X("Cam") + 8f, -2.8f));
                 host.StepSeconds(1.5);
             }
             Assert.Equal(-4f, host.X("Player"), 3);
@@ -107,7 +107,7 @@ public class EdgeTruckTests
         Assert.False(host.Shown("UseCuttingPliers"));
 
         // A tap drives the truck; the arrow takes it out on the road back into the city.
-        host.TapWorld(new(host.X("Cam") - 6f, 2.6f));
+        host.TapWorld(new(host.X("Cam") - 6f, -2.8f));
         host.StepSeconds(0.5);
         Assert.True(host.X("Truck") < EDG_SaveVerar2.TruckX - 1f);
         host.Tap("Exits/LeftArrow");

@@ -15,7 +15,7 @@ public class RescuePlaythroughTests
         for (int i = 0; i < 8 && MathF.Abs(h.X(obj) - h.X("Cam")) > 5f; i++)
         {
             float dir = MathF.Sign(h.X(obj) - h.X("Cam"));
-            h.TapWorld(new(h.X("Cam") + dir * 7f, 2.6f));
+            h.TapWorld(new(h.X("Cam") + dir * 7f, -2.8f));
             p.Settle();
         }
         Assert.True(MathF.Abs(h.X(obj) - h.X("Cam")) <= 5f, $"{obj} never came into view");
