@@ -14,7 +14,7 @@ public static class DataFiles
         {
             return File.ReadAllText(file);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"{file}: {what} cannot be read: {e.Message}", e);
         }
