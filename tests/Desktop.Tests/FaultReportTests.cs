@@ -139,4 +139,20 @@ public sealed class FaultReportTests : IDisposable
         Assert.True(verbose.ExitCode == 1, verbose.ToString());
         Assert.True(HasTrace(verbose.Stderr), verbose.ToString());
     }
+    [Fact]
+    public void Two_scene_files_of_one_name_are_one_line_before_any_window()
+    {
+        string root = Path.Combine(temp, "assets");
+        Directory.CreateDirectory(Path.Combine(root, "scenes", "a"));
+        Directory.CreateDirectory(Path.Combine(root, "scenes", "b"));
+        File.WriteAllText(Path.Combine(root, "game.yaml"), "firstScene: Twice\nwakeOrder: []\n");
+        File.WriteAllText(Path.Combine(root, "scenes", "a", "Twice.yaml"), "kind: fixture\nobjects: []\n");
+        File.WriteAllText(Path.Combine(root, "scenes", "b", "Twice.yaml"), "kind: fixture\nobjects: []\n");
+
+        var r = DesktopProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["LUMETH_ASSETS"] = root, ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains("two scene files are named \"Twice\"", r.Stderr);
+        Assert.False(HasTrace(r.Stderr), r.ToString());
+    }
 }

@@ -2,6 +2,7 @@ using Lumeth.Engine.Animation;
 using Lumeth.Engine.Audio;
 using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
+using Lumeth.Engine.Scenes.Data;
 using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.State;
@@ -75,6 +76,15 @@ public sealed class TitleScreen : Component
     {
         if (scene == LevelManager.ChapterScreen) return true;
         var scenes = World.Assets.Library.Scenes;
-        return scenes.Exists(scene) && scenes.Get(scene).Kind is "story" or "cutscene" or "fixture";
+        if (!scenes.Exists(scene)) return false;
+        try
+        {
+            return scenes.Get(scene).Kind is "story" or "cutscene" or "fixture";
+        }
+        catch (SceneDataException)
+        {
+            // A broken scene file is the load's to report, as for any other scene.
+            return true;
+        }
     }
 }
