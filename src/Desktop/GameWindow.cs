@@ -131,7 +131,9 @@ internal sealed class GameWindow
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("lumeth: the game stopped: " + e);
+            // A fault in the scene data is one line naming the file; the trace helps only the code.
+            bool data = e is Lumeth.Engine.Scenes.Data.SceneDataException;
+            Console.Error.WriteLine("lumeth: the game stopped: " + (data && !options.Verbose ? e.Message : e.ToString()));
             return Program.ExitFailure;
         }
         finally
@@ -142,28 +144,40 @@ internal sealed class GameWindow
         return Program.ExitOk;
     }
 
-    /// <summary>Writes the window's picture as a PNG (read back after the frame is shown).</summary>
+    /// <summary>Writes the window's picture as a PNG (read back after the frame is shown); a failure is one line.</summary>
     private static bool Screenshot(string path)
     {
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         // The native writer picks the format by the file's extension, so write a .png beside it and rename.
         string temp = full + ".writing.png";
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             if (!Raylib.ExportImage(image, temp) || !File.Exists(temp))
             {
                 Console.Error.WriteLine($"lumeth: could not write the screenshot {full}");
                 return false;
             }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"lumeth: could not write the screenshot {full}: {e.Message}");
+            return false;
         }
         finally
         {
             Raylib.UnloadImage(image);
+            try
+            {
+                if (File.Exists(temp)) File.Delete(temp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
         }
-        File.Move(temp, full, overwrite: true);
         Console.Error.WriteLine($"info: screenshot written to {full}");
         return true;
     }

@@ -33,8 +33,10 @@ internal static class Program
         {
             assetsRoot = AssetPaths.FindRoot();
             firstScene = GameSetup.ReadSettings(assetsRoot).FirstScene;
+            // Indexing the scene files finds two of one name here, in one line, not later as a crash.
+            GameSetup.Library(assetsRoot);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or YamlDotNet.Core.YamlException)
+        catch (Exception e) when (e is IOException or InvalidOperationException or YamlDotNet.Core.YamlException or Lumeth.Engine.Scenes.Data.SceneDataException)
         {
             Console.Error.WriteLine("lumeth: " + e.Message);
             return ExitFailure;

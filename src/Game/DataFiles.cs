@@ -1,3 +1,4 @@
+using Lumeth.Engine.Scenes.Data;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -13,7 +14,7 @@ public static class DataFiles
         {
             return File.ReadAllText(file);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"{file}: {what} cannot be read: {e.Message}", e);
         }
@@ -24,8 +25,7 @@ public static class DataFiles
     {
         try
         {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(yaml));
+            var stream = SafeYaml.Load(new StringReader(yaml));
             return stream.Documents.Count == 1 && stream.Documents[0].RootNode is YamlMappingNode m
                 ? m
                 : throw new InvalidDataException($"{file}: expected {expected}");

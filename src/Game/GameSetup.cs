@@ -19,27 +19,41 @@ public static class GameSetup
     /// <summary>The settings of assets/game.yaml.</summary>
     public sealed record Settings(string FirstScene, IReadOnlyList<string> WakeOrder);
 
+    /// <exception cref="InvalidOperationException">The file is missing, unreadable or wrong; the message names it.</exception>
     public static Settings ReadSettings(string assetsRoot)
     {
         string file = Path.Combine(assetsRoot, "game.yaml");
-        using var reader = new StreamReader(file);
-        var stream = new YamlStream();
-        stream.Load(reader);
-        var root = (YamlMappingNode)stream.Documents[0].RootNode;
+        YamlMappingNode root;
+        try
+        {
+            root = DataFiles.ParseRoot(DataFiles.ReadText(file, "the game settings"), file);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidOperationException(e.Message, e);
+        }
         string first = "";
         var order = new List<string>();
         foreach (var (k, v) in root.Children)
         {
-            switch (((YamlScalarNode)k).Value)
+            string? key = (k as YamlScalarNode)?.Value;
+            switch (key)
             {
-                case "firstScene": first = ((YamlScalarNode)v).Value ?? ""; break;
-                case "wakeOrder": order.AddRange(((YamlSequenceNode)v).Children.Select(c => ((YamlScalarNode)c).Value ?? "")); break;
-                default: throw new InvalidOperationException($"{file}: unknown key '{((YamlScalarNode)k).Value}'");
+                case "firstScene":
+                    first = (v as YamlScalarNode)?.Value ?? throw Wrong(file, v, "'firstScene' is a scene name");
+                    break;
+                case "wakeOrder":
+                    if (v is not YamlSequenceNode list) throw Wrong(file, v, "'wakeOrder' is a list of component types");
+                    order.AddRange(list.Children.Select(c => (c as YamlScalarNode)?.Value ?? throw Wrong(file, c, "'wakeOrder' is a list of component types")));
+                    break;
+                default: throw Wrong(file, k, $"unknown key '{key}'");
             }
         }
         if (first == "") throw new InvalidOperationException($"{file}: 'firstScene' is missing");
         return new Settings(first, order);
     }
+
+    private static InvalidOperationException Wrong(string file, YamlNode at, string what) => new($"{file} line {at.Start.Line}: {what}");
 
     /// <summary>The shared asset library of an assets folder, with the game's resolvers registered.</summary>
     public static AssetLibrary Library(string assetsRoot)

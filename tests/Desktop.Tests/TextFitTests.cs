@@ -206,4 +206,40 @@ public sealed class TextFitTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Equal(58 * Languages.Count, measured);
     }
+
+    [Fact]
+    public void The_notice_that_progress_cannot_be_saved_fits_its_box_with_every_reason_in_every_language()
+    {
+        var faults = new List<string>();
+        int measured = 0;
+        for (int language = 0; language < Languages.Count; language++)
+        {
+            using var host = Host(language, chapter: 0);
+            host.Load(StoryScreen);
+            using (host.World.Enter()) SaveNotice.Tell(new Lumeth.Engine.Storage.StorageFailure(Lumeth.Engine.Storage.StorageFailureKind.Other, ""), kept: false);
+            host.Step(2);
+            var notice = host.Get<SaveNotice>("Notice");
+            foreach (var kind in Enum.GetValues<Lumeth.Engine.Storage.StorageFailureKind>())
+            {
+                foreach (bool kept in new[] { false, true })
+                {
+                    using (host.World.Enter())
+                    {
+                        host.World.Storage.Told = new Lumeth.Engine.Storage.StorageFailure(kind, "");
+                        host.World.Storage.ToldKept = kept;
+                        notice.Apply();
+                    }
+                    ShowEverything(host);
+                    foreach (var c in Texts(host, t => t.source == notice.headline || t.source == notice.reason))
+                    {
+                        measured++;
+                        if (string.IsNullOrWhiteSpace(c.text)) faults.Add($"[{Languages.Codes[language]}] {kind}: an empty text");
+                        else if (Misfit(c) is { } why) faults.Add($"[{Languages.Codes[language]}] {kind}{(kept ? " (kept)" : "")}: \"{Short(c.text!)}\": {why}");
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        Assert.Equal(Languages.Count * Enum.GetValues<Lumeth.Engine.Storage.StorageFailureKind>().Length * 2 * 2, measured);
+    }
 }

@@ -22,8 +22,7 @@ internal static class ControllerParser
         YamlMappingNode root;
         try
         {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(text));
+            var stream = SafeYaml.Load(new StringReader(text));
             if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode m)
                 throw new SceneDataException($"{source}: expected one map at the top of the file");
             root = m;

@@ -91,4 +91,36 @@ public class SceneDataTests
         Assert.Contains("has no parameter 'whom'", Fail("objects:\n  - use: one\n    with: { whom: A }\n", ("one", t)));
         Assert.Contains("no template named 'two'", Fail("include: [two]\n"));
     }
+    private static string Aliases(int levels, int fanOut)
+    {
+        var sb = new System.Text.StringBuilder("objects:\n  - name: A0\n    about: &a0 [" + string.Join(", ", Enumerable.Repeat("x", fanOut)) + "]\n");
+        for (int i = 1; i < levels; i++)
+            sb.Append($"  - name: A{i}\n    about: &a{i} [" + string.Join(", ", Enumerable.Repeat($"*a{i - 1}", fanOut)) + "]\n");
+        return sb.ToString();
+    }
+
+    // Data that would end the process (a stack overflow) or take all memory is refused with one line.
+    public static TheoryData<string, string, string[]> RunawayScenes => new()
+    {
+        { "a syntax error", "objects: [\n  - name: X\n", new[] { "Broken.yaml line" } },
+        { "YAML nested 50,000 deep", "objects:\n  - name: X\n    about: " + new string('[', 50_000) + new string(']', 50_000) + "\n",
+            new[] { "Broken.yaml line 3", "key 'about'", "nested deeper than 256 levels" } },
+        { "100,000 nested parentheses", "objects:\n  - name: \"$(" + new string('(', 100_000) + "1" + new string(')', 100_000) + ")\"\n",
+            new[] { "Broken.yaml line 2", "key 'name'", "expression nested deeper than 64 levels" } },
+        { "100,000 signs", "objects:\n  - name: \"$(" + new string('-', 100_000) + "1)\"\n", new[] { "Broken.yaml line 2", "nested deeper than 64 levels" } },
+        { "a repeat over a huge range", "objects:\n  - repeat: { i: 1..2000000000 }\n    each:\n      - name: X$i\n",
+            new[] { "Broken.yaml line 2", "2000000000 rows", "at most 10000" } },
+        { "a small alias bomb", Aliases(9, 10), new[] { "Broken.yaml line", "expands to more than 500000 nodes" } },
+        { "an alias chain deeper than the file", Aliases(300, 1), new[] { "Broken.yaml line", "nested deeper than 256 levels once aliases and repeats are expanded" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunawayScenes))]
+    public void Runaway_data_is_refused_with_one_line_naming_the_file_and_line(string what, string yaml, string[] expected)
+    {
+        string message = Fail(yaml);
+        foreach (var part in expected) Assert.True(message.Contains(part), $"{what}: \"{part}\" is not in: {message}");
+        Assert.DoesNotContain('\n', message);
+        Assert.True(message.Length < 400, $"{what}: {message.Length} characters");
+    }
 }

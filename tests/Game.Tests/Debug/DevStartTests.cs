@@ -36,5 +36,16 @@ public class DevStartTests
         Directory.Delete(storage, true);
     }
 
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_left_to_the_game_and_nothing_is_thrown()
+    {
+        string storage = GameHost.NewStorage();
+        string blocked = Path.Combine(storage, "a file");
+        File.WriteAllText(blocked, "mine");
+        Assert.False(DevStart.PrepareSave(blocked, GalleryScene));
+        Assert.Equal("mine", File.ReadAllText(blocked));
+        Directory.Delete(storage, true);
+    }
+
     private const string GalleryScene = "22-2_FST_FindDystopiaShoot(R)";
 }

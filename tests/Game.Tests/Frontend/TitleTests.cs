@@ -1,6 +1,7 @@
 using Lumeth.Engine.Audio;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Frontend;
+using Lumeth.Game.Tests.Support;
 
 namespace Lumeth.Game.Tests.Frontend;
 
@@ -52,15 +53,45 @@ public class TitleTests
         Assert.DoesNotContain(LevelManager.TitleScreen, host.LoadedScenes);
     }
 
-    [Fact]
-    public void A_resume_point_that_names_no_scene_continues_from_the_chapter_screen()
+    [Theory]
+    [InlineData("99-9_XXX_Gone(R)")]
+    [InlineData("")]
+    [InlineData("Trans_FadeIn")]
+    [InlineData("Trans_FadeOut")]
+    [InlineData("Notice_Save")]
+    [InlineData("Panel_Pause")]
+    [InlineData("Panel_Hint")]
+    [InlineData("Panel_Progress")]
+    [InlineData("Panel_Settings")]
+    [InlineData("Screen_Title")]
+    [InlineData("Screen_Preload")]
+    [InlineData("Screen_End")]
+    public void A_resume_point_that_is_no_story_screen_counts_as_none_and_continues_from_the_chapter_screen_with_one_warning(string resume)
     {
-        using var host = FrontendSteps.WithSave(d => d.currentSceneName = "99-9_XXX_Gone(R)");
+        using var host = FrontendSteps.WithSave(d => d.currentSceneName = resume);
         host.Load(LevelManager.TitleScreen);
-        host.Step();
+        host.StepSeconds(2.1);
         host.Tap(Continue);
         Assert.Equal(LevelManager.ChapterScreen, host.Read(() => LevelManager.levelManager!.SceneToLoad));
-        Assert.Contains(host.World.Log.Lines, l => l.Contains("99-9_XXX_Gone(R)"));
+        Assert.Single(host.World.Log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal) && l.Contains($"\"{resume}\""));
         Assert.True(host.RunUntil(() => host.LoadedScenes.Contains(LevelManager.ChapterScreen), 2.4));
+        // Nothing but the chapter screen: no lone panel, overlay or title over an empty world.
+        host.StepSeconds(2.1);
+        Assert.Equal(new[] { LevelManager.ChapterScreen }, host.LoadedScenes);
+        Assert.Equal(LevelManager.ChapterScreen, host.ReadSave().currentSceneName);
+    }
+
+    [Theory]
+    [InlineData("Screen_Chapter", "Screen_Chapter")]
+    [InlineData("03-1_MAL_Quarantine1(R)", "03-1_MAL_Quarantine1(R)")]
+    [InlineData("CUT2-1_RFG_Potion", "CUT2-1_RFG_Potion")]
+    public void A_story_screen_a_cutscene_or_the_chapter_screen_is_resumed_as_saved(string resume, string loaded)
+    {
+        using var host = FrontendSteps.WithSave(d => d.currentSceneName = resume);
+        host.Load(LevelManager.TitleScreen);
+        host.StepSeconds(2.1);
+        host.Tap(Continue);
+        Assert.Equal(loaded, host.Read(() => LevelManager.levelManager!.SceneToLoad));
+        Assert.DoesNotContain(host.World.Log.Lines, l => l.Contains("no story screen"));
     }
 }

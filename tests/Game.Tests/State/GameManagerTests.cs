@@ -160,6 +160,40 @@ public class GameManagerTests
         Directory.Delete(storage, true);
     }
 
+    [Theory]
+    [InlineData(9, 4)]
+    [InlineData(5, 4)]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    public void Chapters_out_of_range_are_clamped_to_those_that_exist_and_the_chapter_screen_shows_a_real_card(int saved, int chapter)
+    {
+        string storage = GameHost.NewStorage();
+        var data = GameHost.FirstStart();
+        data.currentChapter = saved;
+        data.chaptersUnlocked = new List<int> { 0, 9, 1, -1, 1, 4, 5 };
+        data.currentSceneName = Lumeth.Game.Framework.Flow.LevelManager.ChapterScreen;
+        GameHost.WriteSave(storage, data);
+        using var host = GameHost.Create(storage);
+        host.Load(Lumeth.Game.Framework.Flow.LevelManager.TitleScreen);
+        host.StepSeconds(2.1);
+        host.Tap("TitleCanvas/Content/PlayArea/Buttons/Continue");
+        Assert.True(host.RunUntil(() => host.LoadedScenes.Contains(Lumeth.Game.Framework.Flow.LevelManager.ChapterScreen), 2.5));
+        host.Step();
+
+        var gm = Gm(host);
+        Assert.Equal(chapter, gm.currentChapter);
+        Assert.Equal(new[] { 0, 1, 4 }, gm.chaptersUnlocked);
+        for (int i = 0; i < GameManager.ChapterCount; i++) Assert.Equal(i == chapter, host.Find($"ChapterCanvas/Card/Chapter{i}").activeSelf);
+        Assert.DoesNotContain(host.World.Log.Lines, l => l.Contains("no card"));
+
+        // The tap starts that chapter at its first scene.
+        host.Tap("ChapterCanvas/Card");
+        host.StepSeconds(0.6);
+        using (host.World.Enter())
+            Assert.Equal(Lumeth.Game.Framework.Frontend.ChapterScreen.FirstScenes[chapter], Lumeth.Game.Framework.Flow.LevelManager.levelManager!.SceneToLoad);
+        Directory.Delete(storage, true);
+    }
+
     [Fact]
     public void A_save_cut_short_never_replaces_the_good_file_and_a_failed_write_keeps_playing()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumeth.Engine.Scenes.Data;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -52,10 +53,10 @@ public static class ClipParser
     /// <param name="file">Name used in error messages.</param>
     public static IReadOnlyList<ClipDescription> Parse(string yaml, string file)
     {
-        var stream = new YamlStream();
+        YamlStream stream;
         try
         {
-            stream.Load(new StringReader(yaml));
+            stream = SafeYaml.Load(new StringReader(yaml));
         }
         catch (YamlException e)
         {

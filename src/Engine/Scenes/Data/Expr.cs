@@ -5,9 +5,16 @@ namespace Lumeth.Engine.Scenes.Data;
 /// <summary>Tiny arithmetic for template values: + - * / %, parentheses, numbers and parameter names.</summary>
 internal sealed class Expr
 {
+    /// <summary>
+    /// Deepest nesting of parentheses and signs taken: the evaluator recurses once per level, so
+    /// without a bound a long run of "(" would overflow the stack. The game's own go 4 deep.
+    /// </summary>
+    public const int MaxDepth = 64;
+
     private readonly string text;
     private readonly Func<string, double> lookup;
     private int pos;
+    private int depth;
 
     private Expr(string text, Func<string, double> lookup)
     {
@@ -20,7 +27,7 @@ internal sealed class Expr
         var e = new Expr(text, lookup);
         double v = e.Sum();
         e.Skip();
-        if (e.pos != text.Length) throw new FormatException($"unexpected '{text[e.pos]}' in expression \"{text}\"");
+        if (e.pos != text.Length) throw new FormatException($"unexpected '{text[e.pos]}' in expression \"{Short(text)}\"");
         return v;
     }
 
@@ -66,8 +73,24 @@ internal sealed class Expr
 
     private double Factor()
     {
+        if (++depth > MaxDepth) throw new FormatException($"expression nested deeper than {MaxDepth} levels in \"{Short(text)}\"");
+        try
+        {
+            return Primary();
+        }
+        finally
+        {
+            depth--;
+        }
+    }
+
+    /// <summary>A text cut for an error line.</summary>
+    internal static string Short(string t) => t.Length > 60 ? t[..60] + "..." : t;
+
+    private double Primary()
+    {
         Skip();
-        if (pos >= text.Length) throw new FormatException($"expression \"{text}\" ends early");
+        if (pos >= text.Length) throw new FormatException($"expression \"{Short(text)}\" ends early");
         char c = text[pos];
         if (c == '-') { pos++; return -Factor(); }
         if (c == '+') { pos++; return Factor(); }
@@ -76,7 +99,7 @@ internal sealed class Expr
             pos++;
             double v = Sum();
             Skip();
-            if (pos >= text.Length || text[pos] != ')') throw new FormatException($"missing ')' in \"{text}\"");
+            if (pos >= text.Length || text[pos] != ')') throw new FormatException($"missing ')' in \"{Short(text)}\"");
             pos++;
             return v;
         }
@@ -91,6 +114,6 @@ internal sealed class Expr
             while (pos < text.Length && (char.IsLetterOrDigit(text[pos]) || text[pos] == '_')) pos++;
             return lookup(text[start..pos]);
         }
-        throw new FormatException($"unexpected '{c}' in expression \"{text}\"");
+        throw new FormatException($"unexpected '{c}' in expression \"{Short(text)}\"");
     }
 }

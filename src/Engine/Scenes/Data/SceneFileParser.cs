@@ -23,6 +23,9 @@ internal sealed class SceneFileParser
     private readonly SceneSource source;
     private readonly HashSet<string> templateStack = new(StringComparer.Ordinal);
 
+    // Shared by every copy made for the scene, its templates included.
+    private readonly Expansion expansion = new();
+
     public SceneFileParser(SceneSource source) => this.source = source;
 
     public static YamlMappingNode LoadRoot(string file)
@@ -30,8 +33,7 @@ internal sealed class SceneFileParser
         try
         {
             using var reader = new StreamReader(file);
-            var stream = new YamlStream();
-            stream.Load(reader);
+            var stream = SafeYaml.Load(reader);
             if (stream.Documents.Count != 1 || stream.Documents[0].RootNode is not YamlMappingNode root)
                 throw new SceneDataException($"{file}: expected one map at the top of the file");
             return root;
@@ -45,7 +47,7 @@ internal sealed class SceneFileParser
     public SceneData ParseScene(string name, string file)
     {
         var root = LoadRoot(file);
-        var scope = new Scope(file);
+        var scope = new Scope(file, expansion);
         string kind = "story";
         var objects = new List<ObjectSpec>();
         YamlSequenceNode? includes = null, own = null;
@@ -129,7 +131,7 @@ internal sealed class SceneFileParser
             var label = $"{file} (template used at {outer.Where(at)})";
             var declared = new Dictionary<string, YamlNode?>(StringComparer.Ordinal);
             YamlSequenceNode? objects = null, includes = null;
-            var tscope0 = new Scope(label);
+            var tscope0 = new Scope(label, expansion);
             foreach (var (k, v) in root.Children)
             {
                 string key = Key(k, tscope0);
@@ -167,7 +169,7 @@ internal sealed class SceneFileParser
                 if (def == null) throw new SceneDataException($"{outer.Where(at)}: template '{template}' needs parameter '{pn}'");
                 values[pn] = def;
             }
-            var tscope = new Scope(label, values);
+            var tscope = new Scope(label, expansion, values);
             var list = new List<ObjectSpec>();
             if (includes != null) list.AddRange(ParseIncludes(includes, tscope));
             if (objects != null) list.AddRange(ParseObjects((YamlSequenceNode)tscope.Copy(objects), tscope));

@@ -14,19 +14,22 @@ internal sealed partial class Scope
 {
     private readonly Dictionary<string, YamlNode> values;
 
-    public Scope(string source, Dictionary<string, YamlNode>? values = null, Scope? parent = null)
+    public Scope(string source, Expansion expansion, Dictionary<string, YamlNode>? values = null, Scope? parent = null)
     {
         Source = source;
+        this.expansion = expansion;
         this.values = values ?? new Dictionary<string, YamlNode>(StringComparer.Ordinal);
         Parent = parent;
     }
+
+    private readonly Expansion expansion;
 
     /// <summary>The file (and template chain) that nodes in this scope come from, for errors.</summary>
     public string Source { get; }
 
     public Scope? Parent { get; }
 
-    public Scope With(Dictionary<string, YamlNode> row) => new(Source, row, this);
+    public Scope With(Dictionary<string, YamlNode> row) => new(Source, expansion, row, this);
 
     private bool TryGet(string name, out YamlNode node)
     {
@@ -41,10 +44,13 @@ internal sealed partial class Scope
     private YamlNode Get(string name, YamlNode at)
     {
         if (TryGet(name, out var n)) return n;
-        throw new SceneDataException($"{Where(at)}: unknown parameter '${name}'");
+        throw new SceneDataException($"{At(at)}: unknown parameter '${name}'");
     }
 
     public string Where(YamlNode at) => $"{Source} line {NodeLines.Of(at)}";
+
+    // Where, with the key being copied: the copy's own errors have no other way to name it.
+    private string At(YamlNode at) => expansion.Key is { } key ? $"{Where(at)}: key '{key}'" : Where(at);
 
     [GeneratedRegex(@"^\$([A-Za-z_][A-Za-z0-9_]*)$")]
     private static partial Regex WholeName();
@@ -54,6 +60,23 @@ internal sealed partial class Scope
 
     /// <summary>A copy of the node with parameters replaced and repeat blocks expanded.</summary>
     public YamlNode Copy(YamlNode node)
+    {
+        if (expansion.Enter() is { } tooMuch)
+        {
+            expansion.Leave();
+            throw new SceneDataException($"{At(node)}: {tooMuch}");
+        }
+        try
+        {
+            return CopyNode(node);
+        }
+        finally
+        {
+            expansion.Leave();
+        }
+    }
+
+    private YamlNode CopyNode(YamlNode node)
     {
         switch (node)
         {
@@ -78,11 +101,14 @@ internal sealed partial class Scope
             case YamlMappingNode map:
             {
                 var result = NodeLines.Keep(new YamlMappingNode { Style = map.Style }, map);
+                string? outer = expansion.Key;
                 foreach (var (k, v) in map.Children)
                 {
                     var key = Copy(k);
                     if (result.Children.ContainsKey(key)) throw new SceneDataException($"{Where(k)}: key '{key}' appears twice");
+                    expansion.Key = key is YamlScalarNode ks ? ks.Value : outer;
                     result.Add(key, Copy(v));
+                    expansion.Key = outer;
                 }
                 return result;
             }
@@ -121,7 +147,7 @@ internal sealed partial class Scope
                     if (text[j] == text[i + 1]) depth++;
                     else if (text[j] == close && --depth == 0) break;
                 }
-                if (j >= text.Length) throw new SceneDataException($"{Where(s)}: unclosed '$' expression in \"{text}\"");
+                if (j >= text.Length) throw new SceneDataException($"{At(s)}: unclosed '$' expression in \"{Expr.Short(text)}\"");
                 sb.Append(EvalText(text[(i + 2)..j], s));
                 i = j;
                 continue;
@@ -145,31 +171,34 @@ internal sealed partial class Scope
             {
                 string t = ScalarText(Get(name, at), at);
                 if (!double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
-                    throw new SceneDataException($"{Where(at)}: parameter '{name}' is \"{t}\", not a number, in \"{expr}\"");
+                    throw new SceneDataException($"{At(at)}: parameter '{name}' is \"{t}\", not a number, in \"{Expr.Short(expr)}\"");
                 return d;
             }));
         }
         catch (FormatException e)
         {
-            throw new SceneDataException($"{Where(at)}: {e.Message}");
+            throw new SceneDataException($"{At(at)}: {e.Message}");
         }
     }
 
     private string ScalarText(YamlNode n, YamlNode at)
     {
         if (n is YamlScalarNode s) return s.Value ?? "";
-        throw new SceneDataException($"{Where(at)}: a list or map parameter cannot be part of a text");
+        throw new SceneDataException($"{At(at)}: a list or map parameter cannot be part of a text");
     }
 
     private static YamlScalarNode Scalar(string? value, YamlScalarNode like)
         => NodeLines.Keep(new YamlScalarNode(value) { Style = like.Style, Tag = like.Tag }, like);
+
+    private string Name(YamlNode k)
+        => k is YamlScalarNode { Value: { } name } ? name : throw new SceneDataException($"{Where(k)}: keys must be plain names");
 
     private IEnumerable<YamlNode> ExpandRepeat(YamlMappingNode m)
     {
         YamlNode? rowsNode = null, each = null;
         foreach (var (k, v) in m.Children)
         {
-            string key = ((YamlScalarNode)k).Value ?? "";
+            string key = Name(k);
             if (key == "repeat") rowsNode = Copy(v);
             else if (key == "each") each = v;
             else throw new SceneDataException($"{Where(k)}: a repeat block takes 'repeat' and 'each', not '{key}'");
@@ -188,24 +217,34 @@ internal sealed partial class Scope
     {
         if (rowsNode is YamlSequenceNode seq)
         {
+            if (seq.Children.Count > Expansion.MaxRepeatRows)
+                throw new SceneDataException($"{At(seq)}: the repeat has {seq.Children.Count} rows; a repeat takes at most {Expansion.MaxRepeatRows}");
             foreach (var r in seq.Children)
             {
                 if (r is not YamlMappingNode rm) throw new SceneDataException($"{Where(r)}: each repeat row must be a map of names to values");
-                yield return rm.Children.ToDictionary(p => ((YamlScalarNode)p.Key).Value ?? "", p => p.Value, StringComparer.Ordinal);
+                yield return rm.Children.ToDictionary(p => Name(p.Key), p => p.Value, StringComparer.Ordinal);
             }
             yield break;
         }
         if (rowsNode is not YamlMappingNode map || map.Children.Count != 1)
             throw new SceneDataException($"{Where(rowsNode)}: 'repeat' takes one name with a list or a range (\"1..8\"), or a list of rows");
         var (k, v) = map.Children.First();
-        string name = ((YamlScalarNode)k).Value ?? "";
+        string name = Name(k);
         IEnumerable<YamlNode> values;
-        if (v is YamlSequenceNode vs) values = vs.Children;
+        if (v is YamlSequenceNode vs)
+        {
+            if (vs.Children.Count > Expansion.MaxRepeatRows)
+                throw new SceneDataException($"{At(v)}: the repeat has {vs.Children.Count} rows; a repeat takes at most {Expansion.MaxRepeatRows}");
+            values = vs.Children;
+        }
         else if (v is YamlScalarNode sv && sv.Value != null && sv.Value.Contains(".."))
         {
             var parts = sv.Value.Split("..");
             if (parts.Length != 2 || !int.TryParse(parts[0], out int a) || !int.TryParse(parts[1], out int b))
                 throw new SceneDataException($"{Where(v)}: a range is written \"from..to\" with whole numbers");
+            long count = Math.Abs((long)b - a) + 1;
+            if (count > Expansion.MaxRepeatRows)
+                throw new SceneDataException($"{At(v)}: the range \"{sv.Value}\" has {count} rows; a repeat takes at most {Expansion.MaxRepeatRows}");
             int step = a <= b ? 1 : -1;
             var list = new List<YamlNode>();
             for (int i = a; ; i += step)

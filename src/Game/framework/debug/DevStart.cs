@@ -22,11 +22,28 @@ public static partial class DevStart
         return m.Success ? Math.Min(m.Groups[1].Value[0] - '0', 4) : 0;
     }
 
-    /// <summary>Writes the first-start save in the screen's chapter unless a save exists; true when it wrote one.</summary>
+    /// <summary>
+    /// Writes the first-start save in the screen's chapter unless a save exists; true when it wrote
+    /// one. A folder that cannot be written is left to the game, which says so once and plays on
+    /// unsaved, as on any start.
+    /// </summary>
     public static bool PrepareSave(string storageFolder, string scene)
     {
         string path = Path.GetFullPath(storageFolder) + GameManager.SaveFileName;
-        if (File.Exists(path)) return false;
+        try
+        {
+            if (File.Exists(path)) return false;
+            Write(storageFolder, path, scene);
+            return true;
+        }
+        catch (Exception e) when (StorageFailure.IsStorageException(e))
+        {
+            return false;
+        }
+    }
+
+    private static void Write(string storageFolder, string path, string scene)
+    {
         int chapter = ChapterOf(scene);
         var data = new GameData
         {
@@ -39,6 +56,5 @@ public static partial class DevStart
             gameStarted = true,
         };
         new PrivateStorage(storageFolder, new Log()).WriteAtomic(path, GameDataCodec.Encode(data));
-        return true;
     }
 }

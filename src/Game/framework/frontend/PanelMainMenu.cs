@@ -8,6 +8,7 @@ using Lumeth.Engine.Scenes;
 using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Hints;
+using Lumeth.Game.Framework.State;
 
 namespace Lumeth.Game.Framework.Frontend;
 
@@ -73,10 +74,14 @@ public sealed class PanelMainMenu : Component
         }
     }
 
-    /// <summary>Plays the save indicator; a call while it plays is ignored.</summary>
+    /// <summary>
+    /// Plays the save indicator; a call while it plays is ignored, and so is one while the game's
+    /// state has not reached the disk: the indicator never tells of a save that failed.
+    /// </summary>
     public void PlayIndicator()
     {
         if (indicating) return;
+        if (GameManager.gameManager is { SavedToDisk: false }) return;
         StartRoutine("Indicator", Indicator());
     }
 

@@ -2,6 +2,7 @@ using Lumeth.Engine.Animation;
 using Lumeth.Engine.Audio;
 using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
+using Lumeth.Engine.Scenes.Data;
 using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.State;
@@ -57,12 +58,33 @@ public sealed class TitleScreen : Component
         SFXPlayer.sfxPlayer?.PlaySYS(startSound);
         anim.Play(firstScene ? pressedFirstHash : pressedNotFirstHash, 0, 0f);
         string scene = GameManager.gameManager?.currentSceneName ?? GameManager.FirstScene;
-        if (!World.Assets.Library.Scenes.Exists(scene))
+        if (!IsResumePoint(scene))
         {
-            // A save naming a screen the game does not have resumes at the start of its chapter.
-            World.Log.Warn($"{this}: the saved resume point \"{scene}\" is no scene; continuing from the chapter screen");
+            // A save naming a screen the game does not have, or one that is no place in the story
+            // (an overlay, a panel, the title), counts as none: play resumes at the chapter's start.
+            World.Log.Warn($"{this}: the saved resume point \"{scene}\" is no story screen; continuing from the chapter screen");
             scene = LevelManager.ChapterScreen;
         }
         LevelManager.levelManager?.ChangeScene_Normal(scene);
+    }
+
+    /// <summary>
+    /// A story screen or cutscene (or a development screen, which stands in for one), or the
+    /// chapter screen that a chapter change stores.
+    /// </summary>
+    private bool IsResumePoint(string scene)
+    {
+        if (scene == LevelManager.ChapterScreen) return true;
+        var scenes = World.Assets.Library.Scenes;
+        if (!scenes.Exists(scene)) return false;
+        try
+        {
+            return scenes.Get(scene).Kind is "story" or "cutscene" or "fixture";
+        }
+        catch (SceneDataException)
+        {
+            // A broken scene file is the load's to report, as for any other scene.
+            return true;
+        }
     }
 }

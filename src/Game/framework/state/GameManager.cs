@@ -1,6 +1,7 @@
 using Lumeth.Engine.Core;
 using Lumeth.Engine.Nrbf;
 using Lumeth.Engine.Objects;
+using Lumeth.Engine.Storage;
 using Lumeth.Game.Framework.Localisation;
 
 namespace Lumeth.Game.Framework.State;
@@ -34,10 +35,14 @@ public sealed class GameManager : Component
     [NotBound] public string? currentSceneName;
     [NotBound] public bool gameStarted;
 
-    private bool writeFailed;
+    /// <summary>Chapter indices run from 0 (the prologue) to 4.</summary>
+    public const int ChapterCount = 5;
 
     /// <summary>The save file's path: the storage folder with the file name appended as it stands.</summary>
     public string SavePath => World.Storage.persistentDataPath + SaveFileName;
+
+    /// <summary>Whether the save file holds the state as last saved (false while a save has not reached the disk).</summary>
+    public bool SavedToDisk => !World.Storage.IsUnsaved(SavePath);
 
     protected override void Awake()
     {
@@ -64,37 +69,39 @@ public sealed class GameManager : Component
     public bool Reached(CheckPoints cp) => checkPoints.Contains((int)cp);
 
     /// <summary>
-    /// Reads the save file into the fields. A file that cannot be read as one record is moved aside
-    /// (never deleted) and the fields stay as they are, so the screen starts from the first-start values.
+    /// Reads the save file into the fields (or, after a save that did not reach the disk, the state
+    /// that save held). A file that cannot be read is never written over or deleted: it is moved
+    /// aside and the fields stay as they are, so the screen starts from the first-start values; if
+    /// it cannot even be moved, it is left alone for the rest of the run, which goes on unsaved.
     /// </summary>
     public void Load()
     {
         string path = SavePath;
-        if (!File.Exists(path)) return;
+        if (!World.Storage.TryRead(path, out var bytes, out var readFailure))
+        {
+            KeepUnreadable(path, readFailure!, $"the save file could not be opened ({readFailure!.Message})");
+            return;
+        }
+        if (bytes == null) return;
         GameData data;
         try
         {
-            data = GameDataCodec.Decode(File.ReadAllBytes(path));
+            data = GameDataCodec.Decode(bytes);
         }
         catch (NrbfFormatException e)
         {
-            World.Log.Warn($"the save file could not be read ({e.Message}); starting afresh");
-            TryMoveAside(path);
-            return;
-        }
-        catch (IOException e)
-        {
-            World.Log.Warn($"the save file could not be opened ({e.Message}); starting afresh");
+            KeepUnreadable(path, new StorageFailure(StorageFailureKind.Unreadable, e.Message), $"the save file could not be read ({e.Message})");
             return;
         }
 
-        inventory = data.inventory;
-        checkPoints = data.checkPoints;
-        chaptersUnlocked = data.chaptersUnlocked;
-        hintShown = data.hintShown;
-        poses = data.poses;
+        inventory = data.inventory ?? new();
+        checkPoints = data.checkPoints ?? new();
+        // Only the chapters that exist, each once.
+        chaptersUnlocked = (data.chaptersUnlocked ?? new()).Where(ValidChapter).Distinct().ToList();
+        hintShown = data.hintShown ?? new();
+        poses = data.poses ?? new();
         language = Math.Clamp(data.language, 0, Languages.Count - 1);
-        currentChapter = data.currentChapter;
+        currentChapter = Math.Clamp(data.currentChapter, 0, ChapterCount - 1);
         sceneType = data.sceneType;
         quality = Math.Clamp(data.quality, 0, 2);
         bgmVolume = Volume(data.bgmVolume);
@@ -103,21 +110,29 @@ public sealed class GameManager : Component
         gameStarted = data.gameStarted;
     }
 
+    private static bool ValidChapter(int chapter) => chapter >= 0 && chapter < ChapterCount;
+
     private static float Volume(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
 
-    private void TryMoveAside(string path)
+    private void KeepUnreadable(string path, StorageFailure why, string what)
     {
         try
         {
             World.Storage.MoveAside(path, "damaged");
+            World.Log.Warn($"{what}; it is kept aside and the game starts afresh");
         }
-        catch (IOException e)
+        catch (Exception e) when (StorageFailure.IsStorageException(e))
         {
-            World.Log.Warn($"the damaged save file could not be moved aside: {e.Message}");
+            World.Storage.Hold(path, why);
+            World.Log.Warn($"{what} and could not be moved aside ({e.Message}); it is left as it is and the game goes on without saving");
+            SaveNotice.Tell(why, kept: true);
         }
     }
 
-    /// <summary>Writes the whole state. A failed write keeps the state in memory; it is logged once.</summary>
+    /// <summary>
+    /// Writes the whole state. A save that does not reach the disk keeps the state for the next
+    /// screens; the first one of a run is logged and told to the player.
+    /// </summary>
     public void Save()
     {
         var data = new GameData
@@ -136,16 +151,10 @@ public sealed class GameManager : Component
             currentSceneName = currentSceneName,
             gameStarted = gameStarted,
         };
-        try
-        {
-            World.Storage.WriteAtomic(SavePath, GameDataCodec.Encode(data));
-            writeFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!writeFailed) World.Log.Warn($"the game could not be saved ({e.Message}); it goes on unsaved");
-            writeFailed = true;
-        }
+        if (World.Storage.TryWrite(SavePath, GameDataCodec.Encode(data), out var failure)) return;
+        if (World.Storage.Told != null) return;
+        World.Log.Warn($"the game could not be saved ({failure!.Message}); it goes on unsaved");
+        SaveNotice.Tell(failure, kept: World.Storage.IsHeld(SavePath));
     }
 
     public void SaveCheckPoint(CheckPoints cp)
