@@ -71,6 +71,20 @@ internal sealed class GameCode
         return result;
     }
 
+    /// <summary>The other game classes whose members the class's code, or its base classes' code, uses by name (<c>SaveNotice.Tell</c>).</summary>
+    public IReadOnlyList<string> Used(string className)
+    {
+        var used = new SortedSet<string>(StringComparer.Ordinal);
+        for (var c = Find(className); c != null; c = Find(c.Base))
+        {
+            foreach (var r in c.References)
+            {
+                if (r.Qualifier is { } q && q != className && classes.ContainsKey(q)) used.Add(q);
+            }
+        }
+        return used.ToList();
+    }
+
     private ClassCode? Find(string? name) => name != null && classes.TryGetValue(name, out var c) ? c : null;
 
     // An unqualified name is the class's own, a base class's, or one a `using static` brings in.

@@ -12,13 +12,13 @@ public partial class SceneLintTests
 
     public static string RepoRoot => Path.GetDirectoryName(GameHost.AssetsRoot)!;
 
-    [GeneratedRegex("\"((?:\\d\\d-\\d_[A-Z]{3}_[^\"]+)|(?:CUT\\d-\\d_[^\"]+)|(?:Screen_[A-Za-z]+)|(?:Panel_[A-Za-z]+)|(?:Trans_Fade(?:In|Out)))\"")]
+    [GeneratedRegex("\"((?:\\d\\d-\\d_[A-Z]{3}_[^\"]+)|(?:CUT\\d-\\d_[^\"]+)|(?:Screen_[A-Za-z]+)|(?:Panel_[A-Za-z]+)|(?:Trans_Fade(?:In|Out))|(?:Notice_[A-Za-z]+))\"")]
     private static partial Regex QuotedSceneName();
 
     [GeneratedRegex(@"arg:\s*(?:""([^""]+)""|'([^']+)'|([^\s,}\]]+))")]
     private static partial Regex YamlArg();
 
-    [GeneratedRegex(@"^(?:\d\d-\d_[A-Z]{3}_.+|CUT\d-\d_.+|Screen_[A-Za-z]+|Panel_[A-Za-z]+|Trans_Fade(?:In|Out))$")]
+    [GeneratedRegex(@"^(?:\d\d-\d_[A-Z]{3}_.+|CUT\d-\d_.+|Screen_[A-Za-z]+|Panel_[A-Za-z]+|Trans_Fade(?:In|Out)|Notice_[A-Za-z]+)$")]
     private static partial Regex SceneNameShape();
 
     [Fact]

@@ -45,7 +45,7 @@ internal sealed partial class StoryGraph
     // Folders whose classes are a screen's own script: scene scripts, galleries, front-end screens and panels.
     private static readonly string[] ScreenCode = { "scenes/", "shooting/", "framework/frontend/", "framework/hints/PanelHint.cs" };
 
-    [GeneratedRegex(@"^(?:\d\d-\d_[A-Z]{3}_.+|CUT\d-\d_.+|Screen_[A-Za-z]+|Panel_[A-Za-z]+|Trans_Fade(?:In|Out)|Dev_\w+)$")]
+    [GeneratedRegex(@"^(?:\d\d-\d_[A-Z]{3}_.+|CUT\d-\d_.+|Screen_[A-Za-z]+|Panel_[A-Za-z]+|Trans_Fade(?:In|Out)|Notice_[A-Za-z]+|Dev_\w+)$")]
     private static partial Regex SceneNameShape();
 
     [GeneratedRegex(@"^(\d)\d-\d_")]
@@ -161,6 +161,15 @@ internal sealed partial class StoryGraph
             // A manager's scene names lead on only where it adds an overlay or a panel.
             if (!screen && !(Source.Exists(n.Value) && get(n.Value).Kind is "overlay" or "panel")) continue;
             ways.Add(new(n.Value, $"{type}: {n.Where}"));
+        }
+        // An overlay that a helper class adds for the component (the notice a failed save shows).
+        foreach (var helper in Code.Used(type).Where(h => !IsScreenCode(h)))
+        {
+            foreach (var n in Code.NamedBy(helper))
+            {
+                if (IsSceneName(n.Value) && Source.Exists(n.Value) && get(n.Value).Kind is "overlay")
+                    ways.Add(new(n.Value, $"{type} through {helper}: {n.Where}"));
+            }
         }
         if (screen && Code.Mentions(type, nameof(LevelManager.ChangeScene_NewChapter)))
             ways.Add(new(LevelManager.ChapterScreen, $"the chapter's end: {type} calls {nameof(LevelManager.ChangeScene_NewChapter)}"));
