@@ -248,6 +248,7 @@ public class DYS_ApproachWall3Tests
         // The open manhole, with its cover lying off beside it, once the remark on the gun is read.
         if (host.OpenDialogue() != null) host.CloseDialogue();
         Assert.Empty(host.UnderExitArrows("Manhole"));
+        Assert.Empty(host.UnderExitArrows("Smoke"));
         host.TapDrawn("Manhole/Frame");
         Assert.True(host.RunUntil(() => host.Flow().SceneToLoad != null, 8), "Zara never climbed down");
         Assert.Equal(LevelManager.ChapterScreen, host.Flow().SceneToLoad);
