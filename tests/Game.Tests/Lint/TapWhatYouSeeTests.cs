@@ -44,32 +44,8 @@ public class TapWhatYouSeeTests
     // Screens still to mend, by chapter folder; this list only shrinks.
     private static readonly Dictionary<string, string[]> StillToMend = new()
     {
-        ["prologue"] = new[]
-        {
-            "01-2_CTY_Invasion",
-            "01-2_MAL_UFOCrash",
-            "02-1_MAL_Invasion",
-            "03-1_BRK_ZorvArmy1(R)",
-            "03-1_MAL_Quarantine1(R)",
-            "03-1_MAL_Quarantine2(R)",
-            "04-1_MAL_Incident2(R)",
-            "05-1_MAL_AfterIncident3(R)",
-        },
-        ["chapters1-2"] = new[]
-        {
-            "11-1_MAL_GoSaveVerar1(R)",
-            "11-1_MAL_GoSaveVerar3(R)",
-            "11-1_MAL_SaveVerar3(R)",
-            "12-1_BRK_GoSaveVerar1(R)",
-            "12-1_BRK_GoSaveVerar3(R)",
-            "15-1_EDG_SaveVerar2(R)",
-            "16-1_MAL_LeaveCity3(R)",
-            "21-1_MAL_ZezInCity3(R)",
-            "23-1_DYS_ApproachWall3(R)",
-            "23-1_OFF_ZezInCity1(R)",
-            "23-2_RFG_GoToShelterFromRefuge_TruckStall1(R)",
-            "26-1_FST_ZezToRefuge3(R)",
-        },
+        ["prologue"] = Array.Empty<string>(),
+        ["chapters1-2"] = Array.Empty<string>(),
         ["chapter3"] = new[]
         {
             "31-1_FST_ExitSewerage3(R)",
@@ -83,7 +59,6 @@ public class TapWhatYouSeeTests
             "34-2_CDR_HealZara3(R)",
             "34-3_SHL_Generator3(R)",
             "35-1_CDR_EnterZara2(R)",
-            "35-1_MAL_FindZez3(R)",
         },
         ["chapter4"] = new[]
         {

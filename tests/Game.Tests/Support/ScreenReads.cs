@@ -1,5 +1,9 @@
 using Lumeth.Engine.Animation;
 using Lumeth.Engine.Hosting;
+using Lumeth.Engine.Input;
+using Lumeth.Engine.Physics;
+using Lumeth.Engine.Rendering;
+using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Flow;
 using System.Numerics;
 using Lumeth.Game.Tests.Inventory;
@@ -32,4 +36,35 @@ public static class ScreenReads
 
     /// <summary>Taps the middle of what is drawn of an object, as a player would.</summary>
     public static void TapDrawn(this HeadlessHost host, string obj) => host.TapWorld(host.DrawnCentre(obj));
+
+    /// <summary>
+    /// Where what is drawn of an object (each visible sprite of it above the kerb) lies under a live
+    /// exit arrow's tap area, so that a tap on it there would leave the screen; empty when none does.
+    /// </summary>
+    public static List<string> UnderExitArrows(this HeadlessHost host, string obj) => host.Read(() =>
+    {
+        var all = host.World.Scenes.AllObjects().ToList();
+        float? kerb = TapWhatYouSeeTests.ForegroundTop(all);
+        var arrows = all.Where(o => o.activeInHierarchy && o.transform.parent?.gameObject.GetComponent<Handler_Directory>() != null
+                                    && o.GetComponent<TapTarget>() is { isActiveAndEnabled: true } && o.GetComponent<Collider2D>() is { isLive: true })
+            .Select(o => (o.transform.Path, Area: TapWhatYouSeeTests.Bounds(o.GetComponent<Collider2D>()!))).ToList();
+        var found = new List<string>();
+        int front = SortingLayers.IndexOf("Front");
+        foreach (var s in host.Find(obj).GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!s.gameObject.activeInHierarchy || !s.IsVisible) continue;
+            var drawn = TapWhatYouSeeTests.Bounds(s);
+            // The kerb hides what lies under its layer below its top line.
+            if (kerb is { } k && s.SortingLayerIndex < front)
+            {
+                if (drawn.Max.Y <= k) continue;
+                drawn = new TapWhatYouSeeTests.Box(new Vector2(drawn.Min.X, MathF.Max(drawn.Min.Y, k)), drawn.Max);
+            }
+            foreach (var (arrow, area) in arrows)
+            {
+                if (drawn.Intersect(area).Area > 0f) found.Add($"{s.transform.Path} ({drawn}) under {arrow} ({area})");
+            }
+        }
+        return found;
+    });
 }

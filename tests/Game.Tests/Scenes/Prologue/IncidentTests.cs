@@ -5,6 +5,7 @@ using Lumeth.Engine.UI;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Inventory;
+using Lumeth.Game.Tests.Lint;
 using Lumeth.Game.Tests.Support;
 
 namespace Lumeth.Game.Tests.Scenes.Prologue;
@@ -23,7 +24,10 @@ public class IncidentTests
         Assert.Equal(-18f, zara.position.X, 3);
         Assert.Equal("Mall_Smoulder", host.Get<Animator>("Wreck").GetCurrentStateName());
 
-        host.TapWorld(new Vector2(8f, -2f));
+        // Tapped where it is drawn, the ship is walked to, and the cordon in front of it sets it off
+        // on the way, before Zara would stop under the ship.
+        float cordon = host.Read(() => TapWhatYouSeeTests.Visible(host.Find("Wreck"))!.Value.Min.X);
+        host.TapDrawn("Wreck/Ship");
         Assert.True(host.RunUntil(() => host.Read(() => GameManager.gameManager!.Reached(CheckPoints.PRO_ShipExploded)), 5), "Zara never reached the ship");
         double blast = host.Elapsed;
         Assert.Contains((int)CheckPoints.PRO_ShipExploded, host.ReadSave().checkPoints);
@@ -33,7 +37,7 @@ public class IncidentTests
         Assert.True(host.Find("Glare").activeSelf);
         Assert.False(host.Find("Blast21").activeSelf);
         float stopX = zara.position.X, floorY = zara.position.Y;
-        Assert.InRange(stopX, -3.5f, -1.5f);
+        Assert.InRange(stopX, cordon - 2.5f, cordon);
 
         // 0.2 s of scaled time later: the scenery and Zara blow apart and he is thrown.
         Assert.True(host.RunUntil(() => host.Find("Blast21").activeSelf, 1.1));

@@ -81,6 +81,21 @@ public class QuarantineTruckTests
     }
 
     [Theory]
+    [InlineData("Truck/Beacon/Lamp")]
+    [InlineData("Truck/TruckBody")]
+    public void The_main_truck_tapped_where_its_lamp_or_its_body_is_drawn_loads_the_selected_bag(string part)
+    {
+        using var host = Open(Left, bags: new[] { 5 }, from: SceneNames.City_Mall2);
+        host.Select("BaggedAlien5");
+        host.TapDrawn(part);
+        Assert.True(host.RunUntil(() => host.Reached().Contains(CheckPoints.PRO_LoadTruck5), 5), $"a tap on {part} loaded nothing");
+        Assert.False(host.HoldsBag(5));
+        Assert.Equal("ZaraQua_LoadTruck", host.PlayerState());
+        Assert.True(host.RunUntil(() => !host.Flow().disablePlayer, 2));
+        Assert.True(host.Tappable("Truck"));
+    }
+
+    [Theory]
     [InlineData(Left, null)]          // nothing selected
     [InlineData(Left, "GasMask")]     // not a bag
     [InlineData(Right, null)]         // the second truck with room left

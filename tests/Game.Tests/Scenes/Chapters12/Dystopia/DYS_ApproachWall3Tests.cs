@@ -226,6 +226,35 @@ public class DYS_ApproachWall3Tests
         }
     }
 
+    [Fact]
+    public void Tapped_where_they_are_drawn_the_soil_and_the_manhole_take_the_chain_on_to_the_climb_down_and_none_of_it_lies_under_an_exit()
+    {
+        using var host = OpenAt(0);
+        Assert.Empty(host.UnderExitArrows("Soil"));
+        host.TapDrawn("Soil");
+        Assert.True(host.RunUntil(() => host.Shown("GunSpot") && !host.Flow().disablePlayer, 12), "digging the soil never ended");
+        Assert.Contains(CheckPoints.CH02_RemoveSoil, host.Reached());
+
+        // The bared manhole: Zara takes his gun off his back, then fires it at the cover.
+        Assert.Empty(host.UnderExitArrows("Manhole"));
+        host.TapDrawn("Manhole");
+        Assert.True(host.RunUntil(() => host.Shown("ShotSpot") && !host.Flow().disablePlayer, 8), "the gun was never taken up");
+        Assert.True(host.Holds("Gun"));
+        host.Select("Gun");
+        host.TapDrawn("Manhole");
+        Assert.True(host.RunUntil(() => host.Shown("SewerSpot") && !host.Flow().disablePlayer, 8), "the cover was never shot off");
+        Assert.Contains(CheckPoints.CH02_UseGun, host.Reached());
+
+        // The open manhole, with its cover lying off beside it, once the remark on the gun is read.
+        if (host.OpenDialogue() != null) host.CloseDialogue();
+        Assert.Empty(host.UnderExitArrows("Manhole"));
+        Assert.Empty(host.UnderExitArrows("Smoke"));
+        host.TapDrawn("Manhole/Frame");
+        Assert.True(host.RunUntil(() => host.Flow().SceneToLoad != null, 8), "Zara never climbed down");
+        Assert.Equal(LevelManager.ChapterScreen, host.Flow().SceneToLoad);
+        Assert.Equal(3, host.ReadSave().currentChapter);
+    }
+
     [Theory]
     [InlineData("Exits/LeftArrow", "23-1_DYS_ApproachWall2(R)")]
     [InlineData("Exits/RightArrow", "22-1_FST_FindDystopia3(R)")]

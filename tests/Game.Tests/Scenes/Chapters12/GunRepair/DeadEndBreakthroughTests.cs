@@ -175,6 +175,20 @@ public class DeadEndBreakthroughTests
         Assert.Equal(Edge, host.ReadSave().currentSceneName);
     }
 
+    [Theory]
+    [InlineData("Hel1")]
+    [InlineData("Hel2")]
+    public void Either_helicopter_tapped_where_it_is_drawn_brings_both_down(string helicopter)
+    {
+        using var host = Open(DeadEnd, ValveShot);
+        host.TapDrawn(helicopter);
+        Assert.True(host.RunUntil(() => host.Checkpoints().Contains(CheckPoints.CH01_DeadendShootHels), 8), $"a tap on {helicopter} shot nothing down");
+        Assert.Equal(4.5f, host.X("Player"), 3);
+        Assert.Equal("Helicopter_DeadEndShot1", host.State("Hel1"));
+        Assert.Equal("Helicopter_DeadEndShot2", host.State("Hel2"));
+        Assert.True(host.Shown("Exits/RightArrow"));
+    }
+
     [Fact]
     public void Before_the_helicopters_are_down_the_clamp_keeps_Zara_short_of_the_barricade_and_the_left_exit_leads_back()
     {

@@ -170,7 +170,7 @@ public class Passage1StateTests
     public void The_robot_picks_up_the_parts_of_his_new_gun_on_his_way(string scene, string hotspot, int item, CheckPoints cp)
     {
         using var host = Open(scene, Robot);
-        host.Tap(hotspot);
+        host.TapDrawn(hotspot);
         Assert.True(host.RunUntil(() => host.Reached().Contains(cp), 8), $"{scene}: {item} was not picked up");
         Assert.True(host.ReadSave().inventory.ContainsKey(item));
         Assert.True(host.RunUntil(() => !host.Shown(hotspot), 3), $"{scene}: {hotspot} is still there");
@@ -188,7 +188,7 @@ public class Passage1StateTests
         using var host = Open(scene, Robot);
         for (int i = 0; i < 2; i++)
         {
-            host.Tap("WreckWall");
+            host.TapDrawn("Wreck");
             host.Step();
             Assert.Equal(FirstLine("BLA_Broken"), host.OpenLine());
             host.Run(() => host.Box().SkipDialogue());

@@ -140,6 +140,10 @@ public class OfficeRescueTests
             Assert.False(host.Locked());
             host.StepSeconds(1);
             Assert.True(host.Live("PickupMedKit"));
+
+            // Tapped where it is drawn, on its shelf, the kit is taken.
+            host.TapDrawn("MedKit");
+            Assert.True(host.RunUntil(() => host.Reached(CheckPoints.CH01_PickupMedKit), 6), "a tap on the med kit took nothing");
         }
         using (var host = Open(Cabinet, Upto(CheckPoints.CH01_PickupMedKit)))
         {

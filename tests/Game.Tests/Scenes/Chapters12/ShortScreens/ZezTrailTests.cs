@@ -22,7 +22,8 @@ public class ZezTrailTests
         Assert.Equal(18f, host.X("Player"));
         Assert.False(host.Shown("FootprintsTrigger"));
 
-        host.Tap("FindAntiseptic");
+        // Tapped where the spill and the towelettes are drawn, by the couch.
+        host.TapDrawn("UsedStuff");
         Assert.True(host.RunUntil(() => host.State("Player/Zez") == "Wolf_SmellAntiseptic", 4), "Zez never got there");
         Assert.True(host.Locked());
         Assert.False(host.Shown("FindAntiseptic"));
@@ -119,7 +120,8 @@ public class ZezTrailTests
     {
         using var host = Open(ZezToRefuge, 2, from: SceneNames.Forest2);
         Assert.Equal(-18f, host.X("Player"));
-        host.Tap("PathToRefuge");
+        // Tapped where the old sign at the head of the track is drawn.
+        host.TapDrawn("Track/Sign");
         Assert.True(host.RunUntil(() => host.State("Player/Zez") == "Wolf_GoDownToRefuge", 6), "Zez never went down");
         Assert.True(host.Locked());
         Assert.False(host.Shown("Directory"));
