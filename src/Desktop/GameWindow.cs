@@ -21,21 +21,34 @@ internal sealed class GameWindow
     private readonly DesktopOptions options;
     private readonly string assetsRoot;
     private readonly string firstScene;
+    private readonly DisplayConnection display;
 
-    public GameWindow(DesktopOptions options, string assetsRoot, string firstScene)
+    public GameWindow(DesktopOptions options, string assetsRoot, string firstScene, DisplayConnection display)
     {
         this.options = options;
         this.assetsRoot = assetsRoot;
         this.firstScene = firstScene;
+        this.display = display;
+    }
+
+    /// <summary>Multisampling as asked, but not on a software renderer unless forced: there it costs about two cores at 60 fps.</summary>
+    private bool ChooseMsaa()
+    {
+        if (!options.Msaa) return false;
+        if (options.ForceMsaa || !display.Software) return true;
+        if (options.Verbose) Console.Error.WriteLine($"info: software renderer ({display.Renderer}): drawing without multisampling");
+        return false;
     }
 
     /// <summary>Runs until the window closes or the asked number of frames is done; returns the exit code.</summary>
     public int Run()
     {
-        var platform = new DesktopPlatform(options.Msaa);
+        var platform = new DesktopPlatform(ChooseMsaa());
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(platform.WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        // The window holds its own connection now; ours may go without the server resetting.
+        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("lumeth: the window could not be opened (" + DisplayCheck.NoDisplayMessage + ")");
