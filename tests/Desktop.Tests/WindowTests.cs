@@ -23,7 +23,7 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private static void RequireXvfb(string tool = "xvfb-run", string package = "xvfb")
+    private static void RequireXvfb(string tool = "Xvfb", string package = "xvfb")
     {
         if (DesktopProcess.OnPath(tool) != null) return;
         if (DesktopProcess.DisplayRequired) Assert.Fail($"LUMETH_REQUIRE_DISPLAY=1 but {tool} is not installed");
