@@ -104,6 +104,7 @@ public class StoryScreenBenchmarks
     public void LoadSetup() => Prepare();
 
     [Benchmark(Description = "load (parsed scene cached)")]
+    [IterationCount(25)]
     public void Load()
     {
         using (host.World.Enter()) host.World.Scenes.LoadNow(SceneName, LoadSceneMode.Single);
