@@ -54,6 +54,7 @@ public sealed class AudioMixer
     private readonly List<Voice> playing = new();
     private readonly HashSet<AudioSource> seen = new();
     private readonly List<AudioSource> dropped = new();
+    private readonly List<string> notes = new();
     private readonly Dictionary<AudioClip, int> clipUsers = new();
     private readonly HashSet<AudioClip> unplayable = new();
     private readonly float release;
@@ -94,6 +95,15 @@ public sealed class AudioMixer
     /// <summary>Mirrors the model: starts, restarts, stops and volumes of every live channel. Main thread.</summary>
     public void Sync(IReadOnlyList<AudioSource> sources)
     {
+        // A clip renders on first use, which can take a while for a long piece: outside the lock,
+        // so the sound card's thread never waits for it.
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            if (s.isPlaying && s.clip != null && !s.destroyedOrMissing && !(voices.TryGetValue(s, out var had) && ReferenceEquals(had.Clip, s.clip)))
+                SamplesOf(s.clip);
+        }
+
         seen.Clear();
         lock (gate)
         {
@@ -124,19 +134,21 @@ public sealed class AudioMixer
                     v.PlayCount = s.playCount;
                     v.StopCount = s.stopCount;
                     Start(v);
-                    Trace?.Invoke($"sound: start '{v.Name}' on {s.transform.Path}");
+                    Note($"sound: start '{v.Name}' on {s.transform.Path}");
                 }
                 else if (v.StopCount != s.stopCount)
                 {
                     // Stopped by the game; a clip that ran out by itself plays its own last samples.
                     v.StopCount = s.stopCount;
-                    if (v.Playing && !v.Stopping)
+                    if (v.Playing && (!v.Stopping || v.Restart))
                     {
                         v.Stopping = true;
-                        Trace?.Invoke($"sound: stop '{v.Name}' on {s.transform.Path}");
+                        v.Restart = false;
+                        Note($"sound: stop '{v.Name}' on {s.transform.Path}");
                     }
                 }
-                for (; v.WrapsTraced < v.Wraps; v.WrapsTraced++) Trace?.Invoke($"sound: loop '{v.Name}' on {s.transform.Path}");
+                if (Trace == null) v.WrapsTraced = v.Wraps;
+                for (; v.WrapsTraced < v.Wraps; v.WrapsTraced++) Note($"sound: loop '{v.Name}' on {s.transform.Path}");
             }
 
             dropped.Clear();
@@ -146,11 +158,21 @@ public sealed class AudioMixer
             }
             foreach (var s in dropped) Drop(voices[s]);
         }
+
+        // Written once the lock is free: a slow console must not hold up the sound card.
+        if (notes.Count == 0) return;
+        foreach (var line in notes) Trace?.Invoke(line);
+        notes.Clear();
     }
 
-    private Voice? Make(AudioSource s)
+    private void Note(string line)
     {
-        var clip = s.clip!;
+        if (Trace != null) notes.Add(line);
+    }
+
+    /// <summary>The clip's samples, or null (said once) when it cannot be played.</summary>
+    private float[]? SamplesOf(AudioClip clip)
+    {
         if (unplayable.Contains(clip)) return null;
         float[] samples;
         try
@@ -169,9 +191,17 @@ public sealed class AudioMixer
             Warn?.Invoke($"sound '{clip.name}' has no samples");
             return null;
         }
+        return samples;
+    }
+
+    private Voice? Make(AudioSource s)
+    {
+        var clip = s.clip!;
+        var samples = SamplesOf(clip);
+        if (samples == null) return null;
         clipUsers.TryGetValue(clip, out int users);
         clipUsers[clip] = users + 1;
-        Trace?.Invoke($"sound: channel for '{clip.name}' ({users + 1} on this clip)");
+        Note($"sound: channel for '{clip.name}' ({users + 1} on this clip)");
         var v = new Voice
         {
             Source = s,
@@ -214,7 +244,7 @@ public sealed class AudioMixer
         else
         {
             clipUsers.Remove(v.Clip);
-            Trace?.Invoke($"sound: free '{v.Name}'");
+            Note($"sound: free '{v.Name}'");
         }
     }
 
