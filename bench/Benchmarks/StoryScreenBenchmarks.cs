@@ -15,7 +15,7 @@ namespace Lumeth.Bench;
 /// <summary>
 /// Frame cost, draw-list cost and load time of the busiest real screens, each measured at its
 /// busiest moment: every frame-step iteration starts from a fresh screen brought to that moment
-/// (the quarantine with workers running off with bags while the others spray, the brick gallery
+/// (the quarantine with two workers running off with a bag while the others spray, the brick gallery
 /// in a burst kept on the mech, the army marching into the mall), so no iteration measures a
 /// screen gone quiet after its opening.
 /// </summary>
@@ -54,12 +54,8 @@ public class StoryScreenBenchmarks
         {
             case "quarantine mid-puzzle":
                 host.Step(30);
-                // Three bags carried off: four workers run for the edges, four go on spraying.
-                using (host.World.Enter())
-                {
-                    var script = host.Get<MAL_Quarantine2>("Script");
-                    for (int bag = 0; bag < 3; bag++) script.PickupBag(bag);
-                }
+                // The first bag picked up: two workers run off with it, the other five go on spraying.
+                using (host.World.Enter()) host.Get<MAL_Quarantine2>("Script").PickupBag(0);
                 host.Step();
                 break;
             case "gallery mid-burst":
