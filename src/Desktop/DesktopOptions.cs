@@ -18,7 +18,11 @@ internal sealed class DesktopOptions
     public bool Mute { get; private set; }
     public bool FixedStep { get; private set; }
     public bool Overlay { get; private set; }
+    /// <summary>Multisampling where it pays (not on a software renderer); false with --no-msaa.</summary>
     public bool Msaa { get; private set; } = true;
+
+    /// <summary>Multisampling even on a software renderer (to compare the cost).</summary>
+    public bool ForceMsaa { get; private set; }
     public bool Verbose { get; private set; }
 
     public const string Usage =
@@ -32,10 +36,12 @@ internal sealed class DesktopOptions
           --frames N           run N frames, then exit 0
           --screenshot FILE    with --frames: write a PNG of the window after the last frame
           --size WxH           window size in pixels (default 1280x720)
-          --fixed-step         advance the game 1/60 s per frame whatever the real frame time
+          --fixed-step         one game step (1/60 s) per drawn frame whatever the real frame time
+                               (by default the game steps as real time passes)
           --mute               do not open the audio device
           --overlay            start with the debug overlay shown (F3 toggles it)
-          --no-msaa            no multisample anti-aliasing
+          --no-msaa            no multisample anti-aliasing (a software renderer gets none anyway)
+          --msaa               multisample anti-aliasing even on a software renderer
           --verbose            also log presses, sounds started and stopped, and the native library's warnings
 
         Keys: F3 debug overlay, F11 fullscreen.
@@ -117,6 +123,10 @@ internal sealed class DesktopOptions
                     if (inline != null) return Fail($"{arg} takes no value", out error);
                     o.Msaa = false;
                     break;
+                case "--msaa":
+                    if (inline != null) return Fail($"{arg} takes no value", out error);
+                    o.ForceMsaa = true;
+                    break;
                 case "--verbose":
                     if (inline != null) return Fail($"{arg} takes no value", out error);
                     o.Verbose = true;
@@ -126,6 +136,7 @@ internal sealed class DesktopOptions
             }
         }
 
+        if (o.ForceMsaa && !o.Msaa) return Fail("--msaa and --no-msaa exclude each other", out error);
         if (o.Screenshot != null && o.Frames == null) return Fail("--screenshot needs --frames N (the frame after which to take it)", out error);
         o.DataDir = Path.GetFullPath(dataDir ?? DefaultDataDir(env));
         return o;

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Globalization;
 using Lumeth.Engine.Core;
+using Lumeth.Engine.Hosting;
 using Lumeth.Engine.Input;
 using Lumeth.Engine.Rendering;
 using Lumeth.Engine.Scenes;
@@ -8,34 +10,45 @@ using Raylib_cs;
 
 namespace Lumeth.Desktop;
 
-/// <summary>The window and its frame loop: pointer in, one world step, the picture and the sound out.</summary>
+/// <summary>
+/// The window and its frame loop: pointer in, the game steps that real time asks for at the fixed
+/// game step, one picture and the sound out.
+/// </summary>
 internal sealed class GameWindow
 {
     public const string Title = "Lumeth";
 
-    /// <summary>Longest frame the game is told about, so a stall does not jump the story ahead.</summary>
-    public const float MaxFrameSeconds = 0.1f;
-
-    private const float FixedFrameSeconds = 1f / 60f;
-
     private readonly DesktopOptions options;
     private readonly string assetsRoot;
     private readonly string firstScene;
+    private readonly DisplayConnection display;
 
-    public GameWindow(DesktopOptions options, string assetsRoot, string firstScene)
+    public GameWindow(DesktopOptions options, string assetsRoot, string firstScene, DisplayConnection display)
     {
         this.options = options;
         this.assetsRoot = assetsRoot;
         this.firstScene = firstScene;
+        this.display = display;
+    }
+
+    /// <summary>Multisampling as asked, but not on a software renderer unless forced: there it costs about two cores at 60 fps.</summary>
+    private bool ChooseMsaa()
+    {
+        if (!options.Msaa) return false;
+        if (options.ForceMsaa || !display.Software) return true;
+        if (options.Verbose) Console.Error.WriteLine($"info: software renderer ({display.Renderer}): drawing without multisampling");
+        return false;
     }
 
     /// <summary>Runs until the window closes or the asked number of frames is done; returns the exit code.</summary>
     public int Run()
     {
-        var platform = new DesktopPlatform(options.Msaa);
+        var platform = new DesktopPlatform(ChooseMsaa());
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(platform.WindowFlags);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        // The window holds its own connection now; ours may go without the server resetting.
+        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("lumeth: the window could not be opened (" + DisplayCheck.NoDisplayMessage + ")");
@@ -85,7 +98,10 @@ internal sealed class GameWindow
         var drawList = new DrawList();
         var box = Letterbox.Fit(options.Width, options.Height, world.Screen.width, world.Screen.height);
         var pointer = PointerState.Idle;
-        float frameSeconds = FixedFrameSeconds;
+        var loop = new FixedStepLoop(world, options.FixedStep);
+        var clock = Stopwatch.StartNew();
+        double lastFrame = 0;
+        float frameSeconds = FixedStepLoop.StepSeconds;
 
         world.DrawHook = () =>
         {
@@ -115,10 +131,12 @@ internal sealed class GameWindow
                 pointer = new PointerState(box.ToGame(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsKeyPressed(KeyboardKey.Escape));
                 if (options.Verbose && pointer.Held != wasHeld)
                     world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"pointer: {(pointer.Held ? "down" : "up")} at {pointer.Position.X:0},{pointer.Position.Y:0}"));
-                frameSeconds = options.FixedStep ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+                double now = clock.Elapsed.TotalSeconds;
+                frameSeconds = (float)(now - lastFrame);
+                lastFrame = now;
 
                 Raylib.BeginDrawing();
-                world.Step(frameSeconds, pointer);
+                loop.Frame(frameSeconds, pointer);
                 Raylib.EndDrawing();
                 audio.Sync(world.Audio.Sources);
 

@@ -67,14 +67,14 @@ internal static class Program
             return ExitFailure;
         }
 
-        // The native window set-up kills the process when there is no display: ask first.
-        string? noDisplay = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
-        if (noDisplay != null)
+        // The native window set-up kills the process when it cannot connect: connect first, and hold it.
+        using var display = DisplayCheck.Open(Environment.GetEnvironmentVariable, out string? noDisplay);
+        if (display == null)
         {
             Console.Error.WriteLine($"lumeth: {DisplayCheck.NoDisplayMessage} ({noDisplay})");
             return ExitNoDisplay;
         }
 
-        return new GameWindow(options, assetsRoot, firstScene).Run();
+        return new GameWindow(options, assetsRoot, firstScene, display).Run();
     }
 }

@@ -29,10 +29,10 @@ public sealed class ChapterScreenSmokeTests : IDisposable
     [InlineData("52-1_MAL_Ending3")]
     public void A_screen_of_each_chapter_draws_in_the_window_without_an_error(string scene)
     {
-        if (DesktopProcess.OnPath("xvfb-run") == null)
+        if (DesktopProcess.OnPath("Xvfb") == null)
         {
-            if (DesktopProcess.DisplayRequired) Assert.Fail("LUMETH_REQUIRE_DISPLAY=1 but xvfb-run is not installed");
-            Skip.If(true, "xvfb-run is not installed: the window tests need it (apt-get install xvfb)");
+            if (DesktopProcess.DisplayRequired) Assert.Fail("LUMETH_REQUIRE_DISPLAY=1 but Xvfb is not installed");
+            Skip.If(true, "Xvfb is not installed: the window tests need it (apt-get install xvfb)");
         }
         string data = Path.Combine(temp, scene.Replace('(', '_').Replace(')', '_'));
         string shot = Path.Combine(temp, "shot.png");

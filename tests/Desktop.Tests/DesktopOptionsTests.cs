@@ -26,6 +26,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--data-dir needs a folder", "--data-dir")]
     [InlineData("--scene needs a scene name", "--scene=")]
     [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("--msaa and --no-msaa exclude each other", "--msaa", "--no-msaa")]
     [InlineData("unknown option 'scene'", "scene")]
     public void Mistakes_are_named(string expected, params string[] args)
     {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Lumeth.Desktop.Tests;
 
-/// <summary>Runs the built desktop program as its own process, optionally under a virtual X server.</summary>
+/// <summary>Runs the built desktop program as its own process, optionally under a virtual X server of its own.</summary>
 public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
@@ -12,9 +12,6 @@ public static class DesktopProcess
 
     /// <summary>The program's assembly, built beside the tests through the project reference.</summary>
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Lumeth.dll");
-
-    /// <summary>The xvfb-run script on PATH, or null.</summary>
-    public static string? XvfbRun() => OnPath("xvfb-run");
 
     public static string? OnPath(string tool)
     {
@@ -30,8 +27,9 @@ public static class DesktopProcess
     public static bool DisplayRequired => Environment.GetEnvironmentVariable("LUMETH_REQUIRE_DISPLAY") == "1";
 
     /// <summary>
-    /// Runs the program with <paramref name="args"/>. Under Xvfb, <paramref name="script"/> (sh) may
-    /// stand around it: the program's command line is its "$@", for example to click with xdotool.
+    /// Runs the program with <paramref name="args"/>. Under a virtual X server of its own,
+    /// <paramref name="script"/> (sh) may stand around it: the program's command line is its "$@",
+    /// for example to click with xdotool.
     /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, bool underXvfb = false, string? screen = "1280x720x24", string? script = null, int timeoutSeconds = 180)
     {
@@ -44,19 +42,12 @@ public static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        if (underXvfb)
+        if (underXvfb && script != null)
         {
-            psi.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed");
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add($"-screen 0 {screen}");
-            if (script != null)
-            {
-                psi.ArgumentList.Add("sh");
-                psi.ArgumentList.Add("-c");
-                psi.ArgumentList.Add(script);
-                psi.ArgumentList.Add("lumeth-test");
-            }
+            psi.FileName = "sh";
+            psi.ArgumentList.Add("-c");
+            psi.ArgumentList.Add(script);
+            psi.ArgumentList.Add("lumeth-test");
             psi.ArgumentList.Add(dotnet);
         }
         else
@@ -75,6 +66,13 @@ public static class DesktopProcess
             }
         }
 
+        using var server = underXvfb ? XvfbServer.Start(screen ?? "1280x720x24") : null;
+        if (server != null)
+        {
+            psi.Environment["DISPLAY"] = server.Display;
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            psi.Environment.Remove("XAUTHORITY");
+        }
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the program");
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();

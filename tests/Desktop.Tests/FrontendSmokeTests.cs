@@ -24,9 +24,9 @@ public sealed class FrontendSmokeTests : IDisposable
 
     private static void RequireXvfb()
     {
-        if (DesktopProcess.OnPath("xvfb-run") != null) return;
-        if (DesktopProcess.DisplayRequired) Assert.Fail("LUMETH_REQUIRE_DISPLAY=1 but xvfb-run is not installed");
-        Skip.If(true, "xvfb-run is not installed: the window tests need it (apt-get install xvfb)");
+        if (DesktopProcess.OnPath("Xvfb") != null) return;
+        if (DesktopProcess.DisplayRequired) Assert.Fail("LUMETH_REQUIRE_DISPLAY=1 but Xvfb is not installed");
+        Skip.If(true, "Xvfb is not installed: the window tests need it (apt-get install xvfb)");
     }
 
     private DesktopProcess.Result Run(string data, int frames, string shot)

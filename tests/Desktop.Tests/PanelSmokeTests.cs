@@ -26,7 +26,7 @@ public sealed class PanelSmokeTests : IDisposable
 
     private static void RequireTools()
     {
-        foreach (var (tool, package) in new[] { ("xvfb-run", "xvfb"), ("xdotool", "xdotool") })
+        foreach (var (tool, package) in new[] { ("Xvfb", "xvfb"), ("xdotool", "xdotool") })
         {
             if (DesktopProcess.OnPath(tool) != null) continue;
             if (DesktopProcess.DisplayRequired) Assert.Fail($"LUMETH_REQUIRE_DISPLAY=1 but {tool} is not installed");

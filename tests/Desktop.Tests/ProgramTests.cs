@@ -23,6 +23,15 @@ public sealed class ProgramTests
         Assert.Contains("cannot open the X display ':7391'", r.Stderr);
     }
 
+    [Fact]
+    public void Wayland_without_an_X_display_is_no_display_for_the_X11_window()
+    {
+        var r = DesktopProcess.Run(new[] { "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-0" });
+
+        Assert.True(r.ExitCode == 3, r.ToString());
+        Assert.Contains("DISPLAY is not set: the window needs X11", r.Stderr);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--size", "12x12")]

@@ -2,7 +2,8 @@ namespace Lumeth.Desktop.Tests;
 
 /// <summary>
 /// The tests that start a virtual X server share one collection, so they run one after another:
-/// two `xvfb-run -a` starting at the same moment can pick the same display number.
+/// each server and its software renderer take several cores. Every test gets a server and a
+/// display number of its own (see <see cref="XvfbServer"/>).
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class VirtualDisplay

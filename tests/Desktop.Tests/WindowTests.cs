@@ -23,7 +23,7 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private static void RequireXvfb(string tool = "xvfb-run", string package = "xvfb")
+    private static void RequireXvfb(string tool = "Xvfb", string package = "xvfb")
     {
         if (DesktopProcess.OnPath(tool) != null) return;
         if (DesktopProcess.DisplayRequired) Assert.Fail($"LUMETH_REQUIRE_DISPLAY=1 but {tool} is not installed");
@@ -153,6 +153,8 @@ public sealed class WindowTests : IDisposable
         var r = RunWindow(new[] { "--scene", "Dev_Sandbox", "--size", "1000x720", "--frames", "300", "--verbose" }, script: clicks);
 
         Assert.True(r.ExitCode == 0, r.ToString());
+        // A virtual X server draws with Mesa's software renderer: the game says once that it draws without multisampling.
+        Assert.Equal(1, CountOf(r.Stderr, "drawing without multisampling"));
         var presses = r.Stderr.Split('\n').Where(l => l.Contains("pointer: ")).Select(l => l[(l.IndexOf("pointer: ", StringComparison.Ordinal) + 9)..].Trim()).ToArray();
         // The centre of the window is the centre of the picture; a press in the top bar still
         // passes its position, above the picture.

@@ -19,6 +19,9 @@ public sealed class AudioSource : Component
     /// <summary>Grows with every Play, so a backend knows to restart the sound.</summary>
     public int playCount { get; private set; }
 
+    /// <summary>Grows with every Stop (and when the channel falls silent as its object is hidden), so a backend can tell a stop from a clip that ran out.</summary>
+    public int stopCount { get; private set; }
+
     public bool isPlaying { get; internal set; }
 
     public void Play()
@@ -37,6 +40,7 @@ public sealed class AudioSource : Component
     {
         isPlaying = false;
         time = 0f;
+        stopCount++;
     }
 
     protected internal override void Awake()
@@ -48,7 +52,11 @@ public sealed class AudioSource : Component
     protected internal override void OnDisable()
     {
         // A channel whose object is hidden falls silent, as a player would expect.
-        if (!gameObject.activeInHierarchy || !enabled) isPlaying = false;
+        if ((!gameObject.activeInHierarchy || !enabled) && isPlaying)
+        {
+            isPlaying = false;
+            stopCount++;
+        }
     }
 
     internal void Advance(float dt)

@@ -123,10 +123,11 @@ public sealed class EngineContext : IDisposable
     /// 7. animators advance and fire their events; particles, interface fades and audio advance;
     /// 8. LateUpdate;
     /// 9. objects queued for destruction go; scene loads and unloads asked for this frame apply;
-    /// 10. the host draws;
+    /// 10. the host draws (unless <paramref name="draw"/> is false: a host that runs several
+    ///     steps for one picture draws only after the last);
     /// 11. routines waiting for the end of the frame resume.
     /// </summary>
-    public void Step(float unscaledDelta, PointerState pointer)
+    public void Step(float unscaledDelta, PointerState pointer, bool draw = true)
     {
         using var scope = Enter();
         Clock.BeginFrame(unscaledDelta);
@@ -156,10 +157,17 @@ public sealed class EngineContext : IDisposable
 
         Scenes.ApplyRequests();
 
-        DrawHook?.Invoke();
+        if (draw) DrawHook?.Invoke();
 
         Routines.PumpEndOfFrame();
         Lifecycle.ProcessDestroys();
+    }
+
+    /// <summary>Draws the world as it stands, without a step (a frame that came before the next step was due).</summary>
+    public void Redraw()
+    {
+        using var scope = Enter();
+        DrawHook?.Invoke();
     }
 
     /// <summary>A fault of data or script: thrown in strict mode, logged otherwise.</summary>
