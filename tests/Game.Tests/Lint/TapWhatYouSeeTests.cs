@@ -88,7 +88,6 @@ public class TapWhatYouSeeTests
         ["chapter4"] = new[]
         {
             "41-2_DYS_FindZara3(R)",
-            "42-2_FGT_GoToTower1",
             "45-1_SHL_FlyToShelter3(R)",
             "CUT3-1_CTY_Invasion",
             "CUT3-2_MAL_Invasion",
