@@ -82,7 +82,6 @@ public class TapWhatYouSeeTests
             "34-1_SWG_FindVerar1(R)",
             "34-2_CDR_HealZara3(R)",
             "34-3_SHL_Generator3(R)",
-            "35-1_CDR_EnterZara2(R)",
             "35-1_MAL_FindZez3(R)",
         },
         ["chapter4"] = new[]
