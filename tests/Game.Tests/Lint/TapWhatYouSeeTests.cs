@@ -70,20 +70,7 @@ public class TapWhatYouSeeTests
             "23-2_RFG_GoToShelterFromRefuge_TruckStall1(R)",
             "26-1_FST_ZezToRefuge3(R)",
         },
-        ["chapter3"] = new[]
-        {
-            "31-1_FST_ExitSewerage3(R)",
-            "31-1_FST_WithZez3(R)",
-            "32-1_DYS_ExitSewerage3(R)",
-            "32-1_FST_EveryBodyToShelter3(R)",
-            "32-1_FST_ZezGoesBackToForest3(R)",
-            "33-1_FST_GoToShelterWithZez3(R)",
-            "33-1_SWG_ExitSewerage2(R)",
-            "34-1_SWG_FindVerar1(R)",
-            "34-2_CDR_HealZara3(R)",
-            "34-3_SHL_Generator3(R)",
-            "35-1_MAL_FindZez3(R)",
-        },
+        ["chapter3"] = Array.Empty<string>(),
         ["chapter4"] = new[]
         {
             "41-2_DYS_FindZara3(R)",
