@@ -71,16 +71,7 @@ public class TapWhatYouSeeTests
             "26-1_FST_ZezToRefuge3(R)",
         },
         ["chapter3"] = Array.Empty<string>(),
-        ["chapter4"] = new[]
-        {
-            "41-2_DYS_FindZara3(R)",
-            "45-1_SHL_FlyToShelter3(R)",
-            "CUT3-1_CTY_Invasion",
-            "CUT3-2_MAL_Invasion",
-            "CUT3-3_OFF_MechAttack",
-            "CUT3-6_DYS_BombDetonation",
-            "CUT3-9_FGT_FoundByOldMan",
-        },
+        ["chapter4"] = Array.Empty<string>(),
     };
 
     private static readonly HashSet<string> Allowed = StillToMend.Values.SelectMany(v => v).ToHashSet(StringComparer.Ordinal);
@@ -230,6 +221,25 @@ public class TapWhatYouSeeTests
         => all.FirstOrDefault(o => o.name == "ForegroundEdge" && o.transform.parent is { } p && p.name.StartsWith("Loc_", StringComparison.Ordinal)) is { } edge
            && Visible(edge) is { } e ? e.Max.Y : null;
 
+    // Every visible sprite of the object lies on a sorting layer behind the given one.
+    private static bool DrawnBehind(GameObject o, int layer)
+    {
+        bool any = false, behind = true;
+        void Walk(Transform t)
+        {
+            if (!t.gameObject.activeInHierarchy) return;
+            foreach (var s in t.gameObject.GetComponents<SpriteRenderer>())
+            {
+                if (!s.IsVisible) continue;
+                any = true;
+                behind &= s.SortingLayerIndex < layer;
+            }
+            foreach (var ch in t.Children) Walk(ch);
+        }
+        Walk(o.transform);
+        return any && behind;
+    }
+
     private static bool IsFigure(GameObject o)
         => o.GetComponent<Animator>() != null && o.transform.Find("LegL") != null && o.transform.Find("LegR") != null;
 
@@ -245,9 +255,13 @@ public class TapWhatYouSeeTests
         }
 
         // Feet: nothing a figure stands on may lie below the band. A gallery is framed by its own
-        // camera over a gunner who stays put, and takes no walking taps.
+        // camera over a gunner who stays put, and takes no walking taps. A figure drawn wholly behind
+        // the floor (a machine rising outside a window, beyond the houses) stands beyond it, not on
+        // it: the floor and the kerb hide its lower part.
         bool gallery = all.Any(o => o.GetComponent<ShootingGallery>() != null);
-        foreach (var fig in all.Where(o => !gallery && IsFigure(o)))
+        int? floorLayer = all.FirstOrDefault(o => o.name == "Floor" && o.transform.parent is { } fp && fp.name.StartsWith("Loc_", StringComparison.Ordinal))
+            ?.GetComponent<SpriteRenderer>()?.SortingLayerIndex;
+        foreach (var fig in all.Where(o => !gallery && IsFigure(o) && !(floorLayer is { } fl && DrawnBehind(o, fl))))
         {
             if (Visible(fig) is { } f && f.Min.Y <= Bottom)
                 yield return new Finding("", "", "feet", $"{Who(fig)} stands at y {f.Min.Y:0.##}, below the band");
