@@ -19,7 +19,7 @@ internal static class HotspotScreen
     public const string Scene = "Dev_Hotspots";
     public const string SceneB = "Dev_HotspotsB";
 
-    /// <summary>The player's y on the screen (the band's taps keep it).</summary>
+    /// <summary>The player's y on the hotspot fixture screens.</summary>
     public const float FloorY = -3.6f;
 
     public static HeadlessHost Open(string? storage = null, Action<HeadlessHost>? beforeStart = null)
@@ -37,14 +37,15 @@ internal static class HotspotScreen
     public static float PlayerX(this HeadlessHost host) => host.Player().position.X;
     public static string PlayerState(this HeadlessHost host) => host.Get<Animator>("Player/Figure").GetCurrentStateName();
 
-    /// <summary>Puts the player (and so the following camera) at x, at rest.</summary>
+    /// <summary>Puts the player (and so the following camera) at x, at rest, keeping the height the screen stands him at.</summary>
     public static void PlaceAt(this HeadlessHost host, float x)
     {
         host.Run(() =>
         {
             host.Pm().ResetPlayer();
-            host.Player().position = new Vector3(x, FloorY, 0f);
-            host.Pm().targetPos = new Vector2(x, FloorY);
+            float y = host.Player().position.Y;
+            host.Player().position = new Vector3(x, y, 0f);
+            host.Pm().targetPos = new Vector2(x, y);
         });
         host.Step();
     }

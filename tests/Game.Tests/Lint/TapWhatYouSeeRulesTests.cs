@@ -15,7 +15,7 @@ public sealed class TapWhatYouSeeRulesTests : IDisposable
     // A crate on the floor with a walk-to area that reaches below the band and covers half of it, a
     // tap area that names nothing, a figure sunk below the floor, a walk-in volume beyond the crate
     // for a player coming from the left; and what keeps the rules: a box with its own sprite, a blank
-    // wall that says what it is, a figure on the floor.
+    // wall that says what it is, a figure on the floor, a figure beyond the floor (drawn behind it).
     private const string Yaml = """
         kind: story
         include:
@@ -29,6 +29,7 @@ public sealed class TapWhatYouSeeRulesTests : IDisposable
           - { use: trigger, name: Late, at: [3, 0], with: { for: Crate } }
           - { use: zara, name: Sunk, at: [5, -3.6] }
           - { use: zara, name: Standing, at: [-5, -2.6] }
+          - { use: zara, name: Beyond, at: [10, -4.5], with: { layer: Far } }
           - use: walk-hotspot
             name: Box
             at: [-14, -2]

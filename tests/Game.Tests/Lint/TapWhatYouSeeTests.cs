@@ -46,31 +46,8 @@ public class TapWhatYouSeeTests
     {
         ["prologue"] = Array.Empty<string>(),
         ["chapters1-2"] = Array.Empty<string>(),
-        ["chapter3"] = new[]
-        {
-            "31-1_FST_ExitSewerage3(R)",
-            "31-1_FST_WithZez3(R)",
-            "32-1_DYS_ExitSewerage3(R)",
-            "32-1_FST_EveryBodyToShelter3(R)",
-            "32-1_FST_ZezGoesBackToForest3(R)",
-            "33-1_FST_GoToShelterWithZez3(R)",
-            "33-1_SWG_ExitSewerage2(R)",
-            "34-1_SWG_FindVerar1(R)",
-            "34-2_CDR_HealZara3(R)",
-            "34-3_SHL_Generator3(R)",
-            "35-1_CDR_EnterZara2(R)",
-        },
-        ["chapter4"] = new[]
-        {
-            "41-2_DYS_FindZara3(R)",
-            "42-2_FGT_GoToTower1",
-            "45-1_SHL_FlyToShelter3(R)",
-            "CUT3-1_CTY_Invasion",
-            "CUT3-2_MAL_Invasion",
-            "CUT3-3_OFF_MechAttack",
-            "CUT3-6_DYS_BombDetonation",
-            "CUT3-9_FGT_FoundByOldMan",
-        },
+        ["chapter3"] = Array.Empty<string>(),
+        ["chapter4"] = Array.Empty<string>(),
     };
 
     private static readonly HashSet<string> Allowed = StillToMend.Values.SelectMany(v => v).ToHashSet(StringComparer.Ordinal);
@@ -220,6 +197,25 @@ public class TapWhatYouSeeTests
         => all.FirstOrDefault(o => o.name == "ForegroundEdge" && o.transform.parent is { } p && p.name.StartsWith("Loc_", StringComparison.Ordinal)) is { } edge
            && Visible(edge) is { } e ? e.Max.Y : null;
 
+    // Every visible sprite of the object lies on a sorting layer behind the given one.
+    private static bool DrawnBehind(GameObject o, int layer)
+    {
+        bool any = false, behind = true;
+        void Walk(Transform t)
+        {
+            if (!t.gameObject.activeInHierarchy) return;
+            foreach (var s in t.gameObject.GetComponents<SpriteRenderer>())
+            {
+                if (!s.IsVisible) continue;
+                any = true;
+                behind &= s.SortingLayerIndex < layer;
+            }
+            foreach (var ch in t.Children) Walk(ch);
+        }
+        Walk(o.transform);
+        return any && behind;
+    }
+
     private static bool IsFigure(GameObject o)
         => o.GetComponent<Animator>() != null && o.transform.Find("LegL") != null && o.transform.Find("LegR") != null;
 
@@ -235,9 +231,13 @@ public class TapWhatYouSeeTests
         }
 
         // Feet: nothing a figure stands on may lie below the band. A gallery is framed by its own
-        // camera over a gunner who stays put, and takes no walking taps.
+        // camera over a gunner who stays put, and takes no walking taps. A figure drawn wholly behind
+        // the floor (a machine rising outside a window, beyond the houses) stands beyond it, not on
+        // it: the floor and the kerb hide its lower part.
         bool gallery = all.Any(o => o.GetComponent<ShootingGallery>() != null);
-        foreach (var fig in all.Where(o => !gallery && IsFigure(o)))
+        int? floorLayer = all.FirstOrDefault(o => o.name == "Floor" && o.transform.parent is { } fp && fp.name.StartsWith("Loc_", StringComparison.Ordinal))
+            ?.GetComponent<SpriteRenderer>()?.SortingLayerIndex;
+        foreach (var fig in all.Where(o => !gallery && IsFigure(o) && !(floorLayer is { } fl && DrawnBehind(o, fl))))
         {
             if (Visible(fig) is { } f && f.Min.Y <= Bottom)
                 yield return new Finding("", "", "feet", $"{Who(fig)} stands at y {f.Min.Y:0.##}, below the band");

@@ -12,9 +12,9 @@ namespace Lumeth.Game.Scenes.Chapter4;
 
 /// <summary>
 /// The pillar screen: the old man waits at the foot of the pillar. When Zara comes up he tells
-/// him they go up and climbs; the pillar can then be tapped and Zara climbs after him to the
-/// tower. The talk and the climb are saved: a resume puts Zara at the pillar and goes on from
-/// the one reached.
+/// him they go up and climbs; then the pillar is offered as the way up and Zara may move again:
+/// a tap on it walks him to its foot and he climbs after him to the tower. The talk and the climb
+/// are saved: a resume puts Zara at the pillar and goes on from the one reached.
 /// </summary>
 public sealed class FGT_GoToTower1 : PillarScreen
 {
@@ -65,7 +65,7 @@ public sealed class FGT_GoToTower1 : PillarScreen
         StartRoutine("DoTalk", DoTalk());
     }
 
-    /// <summary>The pillar's tap area, offered once the old man has gone up; it answers under the input lock.</summary>
+    /// <summary>The pillar's walk-to hotspot, offered once the old man has gone up: Zara has reached its foot.</summary>
     public void ClimbPillar()
     {
         directory.SetActive(false);
@@ -83,6 +83,8 @@ public sealed class FGT_GoToTower1 : PillarScreen
         oldAnim.Play("AlienOldMan_FightClimbPillar", 0, 0f);
         for (int i = 0; i < 4; i++) yield return half;
         climb.SetActive(true);
+        // The way up is Zara's to take: he may walk to it.
+        Lock(false);
     }
 
     private IEnumerator Climb()

@@ -92,7 +92,7 @@ public class FGT_GoToTowerTests
     }
 
     [Fact]
-    public void At_the_pillar_the_talk_and_his_climb_offer_the_pillar_and_a_tap_under_the_lock_climbs_to_the_tower()
+    public void At_the_pillar_the_talk_and_his_climb_offer_the_lit_pillar_with_Zara_free_to_move_and_a_tap_on_it_climbs_to_the_tower()
     {
         using var host = Open(Go1, Left2, from: SceneNames.Fight2);
         Assert.Equal(-18f, host.PlayerX());
@@ -112,12 +112,19 @@ public class FGT_GoToTowerTests
         Assert.Equal("AlienOldMan_FightClimbPillar", host.State("OldMan/Figure"));
         host.StepSeconds(1.9);
         Assert.False(host.Shown("ClimbHotspot"));
-        host.StepSeconds(0.15);
-        Assert.True(host.Shown("ClimbHotspot"));
         Assert.True(host.Flow().disablePlayer);
+        host.StepSeconds(0.15);
+        // The pillar now reads as the way up, and Zara may move again.
+        Assert.True(host.Shown("ClimbHotspot/WayUp"));
+        Assert.False(host.Flow().disablePlayer);
+        WalkTo(host, 4f);
+        Assert.True(host.RunUntil(() => host.PlayerX() < 6f, 5), "Zara could not move once the way up was offered");
 
-        host.Tap("ClimbHotspot");
-        Assert.Contains(CheckPoints.CH04_ClimbPillar, host.Reached());
+        // A tap on the glowing pillar brings him back to its foot, and he climbs.
+        host.TapDrawn("ClimbHotspot/WayUp");
+        Assert.True(host.RunUntil(() => host.Reached().Contains(CheckPoints.CH04_ClimbPillar), 5), "the pillar's tap led nowhere");
+        Assert.Equal(FGT_GoToTower1.PillarX, host.PlayerX());
+        Assert.True(host.Flow().disablePlayer);
         Assert.False(host.Shown("ClimbHotspot"));
         Assert.Equal("ZaraRobo_FightClimbPillar", host.PlayerState());
         host.StepSeconds(5.9);
@@ -144,6 +151,7 @@ public class FGT_GoToTowerTests
             host.Hear("The way out is up there", within: 1);
             host.StepSeconds(2.1);
             Assert.True(host.Shown("ClimbHotspot"));
+            Assert.False(host.Flow().disablePlayer);
             return;
         }
         Assert.False(host.Box().dialogueActive);
