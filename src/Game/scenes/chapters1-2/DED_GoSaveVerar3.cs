@@ -161,6 +161,7 @@ public sealed class DED_GoSaveVerar3 : PassageScreen
         Handover.Lock(false);
     }
 
+    // The two shots are taken over from their hotspots: the input comes back as each ends.
     private IEnumerator Valve()
     {
         var t = new Timeline();

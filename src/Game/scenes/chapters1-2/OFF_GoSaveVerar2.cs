@@ -64,6 +64,7 @@ public sealed class OFF_GoSaveVerar2 : PassageScreen
     /// <summary>The desk's use hotspot, after its entry (its handler keeps the input locked).</summary>
     public void UseGuns() => this.TakeOver(dir, "Guns", Guns());
 
+    // Both routines are taken over from their hotspots: the input comes back as each ends.
     private IEnumerator Cables()
     {
         var t = new Timeline();
