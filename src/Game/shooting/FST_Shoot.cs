@@ -22,23 +22,6 @@ namespace Lumeth.Game.Shooting;
 /// </summary>
 public sealed class FST_Shoot : ShootingGallery
 {
-    private static readonly GalleryRules Table = new()
-    {
-        Rest = new(0f, 2f),
-        LaneLeft = -6.5f, LaneRight = 8.5f, LaneY = 2.4f,
-        SlowGait = "Mech_Run", SlowSpeed = 5f,
-        Jump1 = "Mech_OfficeShootJump1", Jump2 = "Mech_OfficeShootJump2", JumpSpeedFrom = 6, JumpSpeedTo = 8,
-        LaneEndSteps = 4,
-        Shoot1 = "RoboShoot_ShootForest1", Shoot2 = "RoboShoot_ShootForest2", Shoot3 = "RoboShoot_ShootForest3",
-        Sparks = true,
-        Wrecks = WreckStyle.Swap,
-        FaceLeftBelowZero = false,
-        FirstMechDown = CheckPoints.CH02_ForestMechDown1,
-        AllDown = CheckPoints.CH02_ForestAllMechsDown,
-        PoseKeys = ["Mech1Pos", "Mech2Pos", "Mech3Pos", "Mech4Pos", "Mech5Pos"],
-        Exit = "22-1_FST_FindDystopia3(R)",
-    };
-
     /// <summary>Hits within one burst that open the ground, and again that destroy the stuck mech.</summary>
     public const int PhaseHits = 5;
 
@@ -73,7 +56,7 @@ public sealed class FST_Shoot : ShootingGallery
     /// <summary>The crosshair's rest point.</summary>
     [NotBound] public float targetX = 0f, targetY = 2f;
 
-    protected override GalleryRules Rules => Table;
+    protected override GalleryRules Rules => Galleries.Forest;
 
     protected override Vector2 RestPoint => new(targetX, targetY);
 

@@ -4,7 +4,6 @@ using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Interaction;
-using Lumeth.Game.Framework.State;
 
 namespace Lumeth.Game.Shooting;
 
@@ -16,24 +15,6 @@ namespace Lumeth.Game.Shooting;
 /// </summary>
 public sealed class OFF_Shoot : ShootingGallery
 {
-    private static readonly GalleryRules Table = new()
-    {
-        Rest = new(1f, 1f),
-        LaneLeft = -3f, LaneRight = 9f, LaneY = 1.3f,
-        SlowGait = "Mech_Run", SlowSpeed = 4f,
-        Jump1 = "Mech_OfficeShootJump1", Jump2 = "Mech_OfficeShootJump2", JumpSpeedFrom = 5, JumpSpeedTo = 7,
-        LaneEndSteps = 3,
-        Shoot1 = "RoboShoot_Shoot1", Shoot2 = "RoboShoot_Shoot2", Shoot3 = "RoboShoot_Shoot3",
-        Sparks = false,
-        Wrecks = WreckStyle.Swap,
-        FaceLeftBelowZero = false,
-        FirstMechDown = CheckPoints.PRO_OfficeMechDown1,
-        AllDown = CheckPoints.PRO_OfficeMechsAllDown,
-        PoseKeys = ["OffMech1Pos", "OffMech2Pos", "OffMech3Pos", "OffMech4Pos", "OffMech5Pos"],
-        Exit = "04-1_OFF_ZorvArmy2(R)",
-        ClampLocal = true,
-    };
-
     /// <summary>Smoke and fire over the street, shown with the wrecks.</summary>
     public GameObject smokeAndFireP = null!;
 
@@ -46,7 +27,7 @@ public sealed class OFF_Shoot : ShootingGallery
     /// <summary>Shown as the attack ends (the office's third screen shows it from then on).</summary>
     public GameObject objToFall = null!;
 
-    protected override GalleryRules Rules => Table;
+    protected override GalleryRules Rules => Galleries.Office;
 
     protected override void ShowDowned(int k)
     {

@@ -145,6 +145,7 @@ public abstract class ShootingGallery : Component
 
     protected override void Bound()
     {
+        Rules.Check(GetType().Name);
         Expect(mechTrans.Count, MechTotal, nameof(mechTrans));
         Expect(mechAnim.Count, MechTotal, nameof(mechAnim));
         Expect(mechCol.Count, MechTotal, nameof(mechCol));

@@ -11,7 +11,8 @@ namespace Lumeth.Game.Scenes.Chapter4;
 /// <summary>
 /// The common shape of Zara's flashbacks: one sequence started with the scene, half-second steps
 /// and marker waits, no input, no checkpoint, and the next flashback at the end. Each one is a
-/// resume point, so a game continued there replays it from its start.
+/// resume point, so a game continued there replays it from its start. The city's and the mall's
+/// invasions keep this shape on the prologue's sequences (<see cref="CityInvasion"/>, <see cref="MallFight"/>).
 /// </summary>
 public abstract class FlashbackCut : Component
 {

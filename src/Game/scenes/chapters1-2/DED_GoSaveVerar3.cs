@@ -7,7 +7,6 @@ using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Cameras;
 using Lumeth.Game.Framework.Dialogue;
-using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
@@ -106,7 +105,7 @@ public sealed class DED_GoSaveVerar3 : PassageScreen
         {
             zaraTrans.Place(ArrivalX);
             camTrans.PlaceCamera(ArrivalX);
-            Lock(true);
+            Handover.Lock(true);
             zaraAnim.Play("Generic_Idle", 0, 0f);
             StartRoutine("StartSequence", StartSequence());
         }
@@ -148,18 +147,10 @@ public sealed class DED_GoSaveVerar3 : PassageScreen
     }
 
     /// <summary>The valve's walk-to hotspot, on arrival (its handler keeps the input locked).</summary>
-    public void ShootValve()
-    {
-        shootValve.SetActive(false);
-        StartRoutine("Valve", Valve());
-    }
+    public void ShootValve() => this.TakeOver(shootValve, "Valve", Valve());
 
     /// <summary>The helicopters' walk-to hotspot, on arrival (its handler keeps the input locked).</summary>
-    public void ShootHelicopters()
-    {
-        shootHels.SetActive(false);
-        StartRoutine("Shoot", Shoot());
-    }
+    public void ShootHelicopters() => this.TakeOver(shootHels, "Shoot", Shoot());
 
     private IEnumerator StartSequence()
     {
@@ -167,15 +158,14 @@ public sealed class DED_GoSaveVerar3 : PassageScreen
         while (DialogueManager.dialogueManager?.dialogueActive == true) yield return null;
         GameManager.gameManager?.SaveCheckPoint(CheckPoints.CH01_GunBrokenDialogue);
         blankDialogue.SetActive(true);
-        Lock(false);
+        Handover.Lock(false);
     }
 
+    // The two shots are taken over from their hotspots: the input comes back as each ends.
     private IEnumerator Valve()
     {
         var t = new Timeline();
-        zaraAnim.Play("ZaraRobo_ShootStandingNew_Vavle", 0, 0f);
-        Sound?.PlayLoop(1);
-        Sound?.PlayLoop(2);
+        OpenFire("ZaraRobo_ShootStandingNew_Vavle");
 
         yield return t.Step(1);
         sceneAnim.Play("DeadEnd_ShootValve", 0, 0f);
@@ -187,23 +177,18 @@ public sealed class DED_GoSaveVerar3 : PassageScreen
         foreach (var o in objToDisable) o.SetActive(false);
 
         yield return t.Step(3);
-        Sound?.StopLoopNoFade(1);
-        Sound?.StopLoopNoFade(2);
-        zaraAnim.CrossFadeInFixedTime("ZaraRobo_ShootStandingToIdleNew_Valve", CrossFade);
+        CeaseFire("ZaraRobo_ShootStandingToIdleNew_Valve");
         GameManager.gameManager?.SaveCheckPoint(CheckPoints.CH01_DeadendShootValve);
 
         yield return t.Step(5);
         blankDialogue.SetActive(false);
         shootHels.SetActive(true);
-        Lock(false);
     }
 
     private IEnumerator Shoot()
     {
         var t = new Timeline();
-        zaraAnim.Play("ZaraRobo_ShootStandingNew", 0, 0f);
-        Sound?.PlayLoop(1);
-        Sound?.PlayLoop(2);
+        OpenFire("ZaraRobo_ShootStandingNew");
         Cam_Shake.camShake?.ShakeForever(ShakeSize);
 
         yield return t.Step(2);
@@ -217,11 +202,9 @@ public sealed class DED_GoSaveVerar3 : PassageScreen
         helAnim2.Play("Helicopter_DeadEndShot2", 0, 0f);
 
         yield return t.Step(4);
-        Sound?.StopLoopNoFade(1);
-        Sound?.StopLoopNoFade(2);
+        CeaseFire("ZaraRobo_ShootStandingToIdleNew");
         explosionP.Play();
         Sound?.PlaySFX(1);
-        zaraAnim.CrossFadeInFixedTime("ZaraRobo_ShootStandingToIdleNew", CrossFade);
         Cam_Shake.camShake?.StopShakeForever();
 
         yield return t.Step(5);
@@ -230,7 +213,6 @@ public sealed class DED_GoSaveVerar3 : PassageScreen
         directoryR.SetActive(true);
         directoryArrow.SetActive(true);
         ClampOff();
-        Lock(false);
     }
 
     private static void ClampOff()
@@ -239,9 +221,18 @@ public sealed class DED_GoSaveVerar3 : PassageScreen
         if (pm != null) pm.playerClamp = false;
     }
 
-    private static void Lock(bool on)
+    // Loops 1 and 2 are the gun's, heard only while it fires.
+    private void OpenFire(string state)
     {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = on;
+        zaraAnim.Play(state, 0, 0f);
+        Sound?.PlayLoop(1);
+        Sound?.PlayLoop(2);
+    }
+
+    private void CeaseFire(string toIdle)
+    {
+        Sound?.StopLoopNoFade(1);
+        Sound?.StopLoopNoFade(2);
+        zaraAnim.CrossFadeInFixedTime(toIdle, CrossFade);
     }
 }

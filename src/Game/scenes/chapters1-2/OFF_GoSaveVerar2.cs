@@ -5,7 +5,6 @@ using Lumeth.Engine.Objects;
 using Lumeth.Engine.Particles;
 using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Audio;
-using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
@@ -60,19 +59,12 @@ public sealed class OFF_GoSaveVerar2 : PassageScreen
     public void PickupCables() => useCables.SetActive(true);
 
     /// <summary>The power box's use hotspot, after its entry (its handler keeps the input locked).</summary>
-    public void UseCables()
-    {
-        dir.SetActive(false);
-        StartRoutine("Cables", Cables());
-    }
+    public void UseCables() => this.TakeOver(dir, "Cables", Cables());
 
     /// <summary>The desk's use hotspot, after its entry (its handler keeps the input locked).</summary>
-    public void UseGuns()
-    {
-        dir.SetActive(false);
-        StartRoutine("Guns", Guns());
-    }
+    public void UseGuns() => this.TakeOver(dir, "Guns", Guns());
 
+    // Both routines are taken over from their hotspots: the input comes back as each ends.
     private IEnumerator Cables()
     {
         var t = new Timeline();
@@ -83,7 +75,6 @@ public sealed class OFF_GoSaveVerar2 : PassageScreen
 
         yield return t.Step(6);
         useGuns.SetActive(true);
-        Lock(false);
         dir.SetActive(true);
     }
 
@@ -112,12 +103,5 @@ public sealed class OFF_GoSaveVerar2 : PassageScreen
 
         yield return t.Step(14);
         dir.SetActive(true);
-        Lock(false);
-    }
-
-    private static void Lock(bool on)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = on;
     }
 }

@@ -1,13 +1,6 @@
 using System.Collections;
-using Lumeth.Engine.Animation;
-using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
-using Lumeth.Engine.Particles;
-using Lumeth.Engine.Routines;
-using Lumeth.Engine.Time;
-using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Dialogue;
-using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Kit;
 
 namespace Lumeth.Game.Scenes.Prologue;
@@ -15,131 +8,36 @@ namespace Lumeth.Game.Scenes.Prologue;
 /// <summary>
 /// The machines march into the city and fire at four helicopters flying in from the right: as
 /// helicopter 2 passes its markers, paratroopers drop and three helicopters are shot down, then
-/// helicopter 2 goes down to land its troops and the mall follows five seconds later.
+/// helicopter 2 goes down to land its troops and the mall follows five seconds later. Machine 5
+/// jumps on the spot throughout; machine 4 strides past and is gone by the first hit.
 /// </summary>
-public sealed class CTY_Invasion : Component
+public sealed class CTY_Invasion : CityInvasion
 {
-    private const float SlowWalk = 1f, FastWalk = 4f;
+    /// <summary>Passed by helicopter 2 before <see cref="CityInvasion.stopPos2"/>.</summary>
+    public Transform parashootPos = null!, stopPos1 = null!;
 
-    /// <summary>Passed in this order by helicopter 2 flying left.</summary>
-    public Transform parashootPos = null!, stopPos1 = null!, stopPos2 = null!, descendPos = null!;
-
-    /// <summary>Six machines: 0 to 3 walk slowly, 4 strides fast, 5 jumps on the spot.</summary>
-    public List<Transform> mechTrans = new();
-    public List<Animator> mechAnim = new();
-
-    /// <summary>The guns of machines 0 to 4.</summary>
-    public List<Animator> mechGunAnim = new();
-
-    /// <summary>The four helicopters (what the script moves) and their animated crafts.</summary>
-    public List<Transform> helTrans = new();
-    public List<Animator> helAnim = new();
-
-    public List<Transform> propellers = new();
-
-    /// <summary>Fire and smoke on helicopters 0, 1 and 3 once they are hit.</summary>
-    public List<GameObject> helP = new();
-
-    /// <summary>Paratroopers dropping from helicopter i, carried along until released.</summary>
-    public List<Transform> paraPTrans = new();
-    public List<ParticleSystem> paraP = new();
-
-    [NotBound] public bool move1, move2;
-
-    /// <summary>Velocities in units per second, one pair per helicopter.</summary>
-    [NotBound] public float x1, x2, x3, x4, y1, y2, y3, y4;
-
-    [NotBound] public bool moveHel1, moveHel2, moveHel3, moveHel4;
-
-    [NotBound] public WaitSeconds half = Steps.Half;
+    protected override float ApproachSpeed => 2f;
+    protected override int HoldSteps => 10;
+    protected override string NextScene => "02-1_MAL_Invasion";
 
     protected override void Start() => StartRoutine("Invasion", Invasion());
 
-    protected override void Update()
+    protected override void MarchIn()
     {
-        if (move1)
-        {
-            for (int i = 0; i < 4; i++) mechTrans[i].MoveAlong(SlowWalk);
-        }
-        if (move2) mechTrans[4].MoveAlong(FastWalk);
-        float dt = Time.deltaTime;
-        if (moveHel1) helTrans[0].Translate(x1 * dt, y1 * dt);
-        if (moveHel2) helTrans[1].Translate(x2 * dt, y2 * dt);
-        if (moveHel3) helTrans[2].Translate(x3 * dt, y3 * dt);
-        if (moveHel4) helTrans[3].Translate(x4 * dt, y4 * dt);
-        propellers.SpinVertical(Motion.MainRotorRate);
+        base.MarchIn();
+        mechAnim[5].Play("Mech_CityJump", 0, 0f);
     }
 
-    private IEnumerator Invasion()
+    protected override IEnumerator Approach()
     {
-        float[] walkFrom = { 0.3f, 0.5f, 0.7f, 0.5f };
-        for (int i = 0; i < 4; i++) mechAnim[i].Play("Mech_WalkNoAudio", 0, walkFrom[i]);
-        mechAnim[4].Play("Mech_Walk", 0, 0f);
-        mechAnim[5].Play("Mech_CityJump", 0, 0f);
-        mechGunAnim[0].Play("MechGuns_Shoot2", 0, 0f);
-        mechGunAnim[1].Play("MechGuns_Shoot3", 0, 0.3f);
-        mechGunAnim[2].Play("MechGuns_Shoot2", 0, 0.6f);
-        mechGunAnim[3].Play("MechGuns_Shoot3", 0, 0.8f);
-        mechGunAnim[4].Play("MechGuns_Shoot1", 0, 0f);
-        move1 = move2 = true;
-
-        float[] floatFrom = { 1f, 0.3f, 0.6f, 0.8f };
-        for (int i = 0; i < 4; i++)
-        {
-            helAnim[i].enabled = true;
-            helAnim[i].Play("Helicopter_Float", 0, floatFrom[i]);
-        }
-        x1 = x2 = x3 = x4 = -2f;
-        y1 = y2 = y3 = y4 = 0f;
-        moveHel1 = moveHel2 = moveHel3 = moveHel4 = true;
-
-        var lead = helTrans[2];
-        yield return Marker.Wait(lead, parashootPos, rightward: false);
+        yield return Marker.Wait(Lead, parashootPos, rightward: false);
         DialogueManager.dialogueManager?.DisplayDialogue("CTY_GoGoGo");
-        Drop(0);
-        Drop(1);
-        Drop(3);
+        DropTroops();
 
         for (int i = 0; i < 3; i++) yield return half;
 
-        yield return Marker.Wait(lead, stopPos1, rightward: false);
+        yield return Marker.Wait(Lead, stopPos1, rightward: false);
         move2 = false;
         mechTrans[4].gameObject.SetActive(false);
-        Release(1);
-        AudioManager.audioManager?.PlaySFX(0);
-        helP[1].SetActive(true);
-        helAnim[1].Play("Helicopter_CityGunDown1", 0, 0f);
-        (x2, y2) = (-1.5f, -2f);
-        Drop(2);
-
-        yield return Marker.Wait(lead, stopPos2, rightward: false);
-        moveHel2 = false;
-        helTrans[1].gameObject.SetActive(false);
-        Release(0);
-        Release(3);
-        AudioManager.audioManager?.PlaySFX(0);
-        helP[0].SetActive(true);
-        helAnim[0].Play("Helicopter_CityGunDown1", 0, 0f);
-        (x1, y1) = (-1.5f, -1f);
-        helP[2].SetActive(true);
-        helAnim[3].Play("Helicopter_CityGunDown2", 0, 0f);
-        (x4, y4) = (-2f, -1.5f);
-
-        yield return Marker.Wait(lead, descendPos, rightward: false);
-        Release(2);
-        helAnim[2].Play("Helicopter_Descend1", 0, 0f);
-        (x3, y3) = (-1.5f, -2f);
-
-        for (int i = 0; i < 10; i++) yield return half;
-        LevelManager.levelManager?.ChangeScene_Normal("02-1_MAL_Invasion");
-    }
-
-    private void Drop(int i) => paraP[i].gameObject.SetActive(true);
-
-    // The troopers already out keep falling where they are; the helicopter flies on without them.
-    private void Release(int i)
-    {
-        paraP[i].Stop();
-        paraPTrans[i].SetParent(null, true);
     }
 }
