@@ -15,6 +15,14 @@ public static class CorridorTableau
         for (int i = 0; i < computers.Count && i < ComputerFrom.Length; i++) computers[i].Play("Corridor_ComputerNormal", 0, ComputerFrom[i]);
     }
 
+    /// <summary>Zara on his bed (from <paramref name="zaraFrom"/> into the state, 1 his end pose), Zez sitting by, Verar watching over him.</summary>
+    public static void AtTheBed(Animator zara, float zaraFrom, Animator zez, Animator verar)
+    {
+        zez.Play("Wolf_Sit", 0, 0f);
+        verar.Play("VerarQua_CorridorWorry", 0, 0f);
+        zara.Play("ZaraQua_CorridorOnBed", 0, zaraFrom);
+    }
+
     /// <summary>
     /// Zara and the old man lie under their headsets while the computers run, Zez sitting by and
     /// Verar watching: fade group 0 (Zara's headset) shown, the old man's goggles off and his headset on.
@@ -23,10 +31,8 @@ public static class CorridorTableau
         GameObject goggles, GameObject eegOnOldMan)
     {
         RunComputers(computers);
-        zara.Play("ZaraQua_CorridorOnBed", 0, 1f);
         oldMan.Play("OldMan_CorridorUseEEGOldMan", 0, 1f);
-        zez.Play("Wolf_Sit", 0, 0f);
-        verar.Play("VerarQua_CorridorWorry", 0, 0f);
+        AtTheBed(zara, 1f, zez, verar);
         Smart_Fade.smartFade?.FadeInZero(0, 1f);
         goggles.SetActive(false);
         eegOnOldMan.SetActive(true);

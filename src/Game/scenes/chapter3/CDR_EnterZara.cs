@@ -50,9 +50,7 @@ public sealed class CDR_EnterZara : EscapeScreen
 
     protected override void Start()
     {
-        zezAnim.Play("Wolf_Sit", 0, 0f);
-        verarAnim.Play("VerarQua_CorridorWorry", 0, 0f);
-        zaraAnim.Play("ZaraQua_CorridorOnBed", 0, 1f);
+        CorridorTableau.AtTheBed(zaraAnim, 1f, zezAnim, verarAnim);
         Helper();
     }
 
