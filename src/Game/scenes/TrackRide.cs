@@ -20,8 +20,7 @@ public static class TrackRide
     public static IEnumerator Ride(Mover ride, Transform head, GameObject verge, GameObject track, WaitSeconds step,
         bool turnOnTheSpot, Action? atHead = null)
     {
-        bool there = ride.body.position.X == head.position.X;
-        yield return ride.GoTo(head, ToHead, Spin, turn: turnOnTheSpot || !there);
+        yield return ride.GoTo(head, ToHead, Spin, turn: turnOnTheSpot || !ride.At(head));
         atHead?.Invoke();
         yield return step;
         verge.SetActive(false);

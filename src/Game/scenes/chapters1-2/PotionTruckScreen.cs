@@ -44,5 +44,5 @@ public abstract class PotionTruckScreen : PotionScreen
     /// <summary>Drives to the marker at pace v with the wheels at spin w, facing the way it goes, and stops there.</summary>
     protected IEnumerator DriveTo(Transform marker, float v, float w)
         // A truck already at the marker keeps the way it faces.
-        => Driven.GoTo(marker, v, w, turn: Truck.position.X != marker.position.X);
+        => Driven.GoTo(marker, v, w, turn: !Driven.At(marker));
 }
