@@ -133,6 +133,28 @@ public class KitTests
         Assert.True(MathF.Abs(body.position.X - marker) <= 5f * Dt + 1e-4f);
     }
 
+    [Theory]
+    [InlineData(-4f, 2f, true)]
+    [InlineData(6f, 2f, false)]
+    public void GoTo_without_turning_keeps_the_facing_and_still_goes_the_way_to_the_marker(float from, float marker, bool right)
+    {
+        var (host, probe, body, m) = Stage(from, marker);
+        using var _h = host;
+        using (host.World.Enter()) body.localScale = new Vector3(right ? -2f : 2f, 2f, 1f);
+        bool done = false;
+        Run(host, probe, p => Sequence(p));
+        IEnumerator Sequence(KitProbe p)
+        {
+            yield return p.mover.GoTo(m, 5f, turn: false);
+            done = true;
+        }
+        Assert.Equal(right ? 5f : -5f, probe.mover.speed);
+        Assert.True(host.RunUntil(() => done, 3));
+        Assert.Equal(new Vector3(right ? -2f : 2f, 2f, 1f), body.localScale);
+        Assert.True(right ? body.position.X >= marker : body.position.X <= marker);
+        Assert.True(MathF.Abs(body.position.X - marker) <= 5f * Dt + 1e-4f);
+    }
+
     [Fact]
     public void A_timeline_takes_step_k_at_k_half_seconds_and_counts_again_from_the_end_of_a_marker_wait()
     {

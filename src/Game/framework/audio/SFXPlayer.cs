@@ -44,7 +44,7 @@ public sealed class SFXPlayer : Component
     public static float EffectsVolume => GameManager.gameManager?.sfxVolume ?? 1f;
 
     /// <summary>The music volume of the saved state (1 without a game state manager); the drone starts at it.</summary>
-    public static float MusicVolume => GameManager.gameManager?.bgmVolume ?? 1f;
+    public static float MusicVolume => BGMPlayer.MusicVolume;
 
     protected override void Bound()
     {

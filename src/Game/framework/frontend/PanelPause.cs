@@ -1,10 +1,6 @@
-using System.Collections;
 using Lumeth.Engine.Audio;
-using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
-using Lumeth.Engine.Routines;
 using Lumeth.Engine.Scenes;
-using Lumeth.Engine.UI;
 using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Flow;
 
@@ -14,21 +10,17 @@ namespace Lumeth.Game.Framework.Frontend;
 /// The pause panel over a paused screen: back to the title, the progress panel, the settings panel,
 /// or back to the game. It stops taking taps at the first of these.
 /// </summary>
-public sealed class PanelPause : Component
+public sealed class PanelPause : FadingPanel
 {
     public const string SceneName = "Panel_Pause";
     public const int ToTitle = 0;
     public const int ToProgress = 1;
     public const int ToSettings = 2;
     public const int Resume = 3;
-    private const float FadeInTime = 1f;
-    private const float FadeOutTime = 2f;
 
-    public CanvasGroup cGroup = null!;
     public AudioClip? buttonSound;
 
-    protected override void Start()
-        => StartRoutine("FadeIn", Fade.Value(0f, 1f, FadeInTime, realTime: true, a => cGroup.alpha = a));
+    protected override void Start() => FadeIn();
 
     public void DisplayPane(int panelID)
     {
@@ -43,8 +35,8 @@ public sealed class PanelPause : Component
         switch (panelID)
         {
             case ToTitle:
-                StopRoutine("FadeIn");
-                StartRoutine("SceneTransit", SceneTransit());
+                // Nothing is saved: the play button continues from the last scene entered.
+                LeaveFor(() => LevelManager.levelManager?.BackToTitleScreen());
                 break;
             case ToProgress:
                 World.Scenes.LoadScene(PanelProgress.SceneName, LoadSceneMode.Additive);
@@ -60,13 +52,5 @@ public sealed class PanelPause : Component
                 World.Scenes.UnloadScene(SceneName);
                 break;
         }
-    }
-
-    private IEnumerator SceneTransit()
-    {
-        World.Scenes.LoadScene(Trans_FadeInOut.FadeOutScene, LoadSceneMode.Additive);
-        yield return Fade.Value(1f, 0f, FadeOutTime, realTime: true, a => cGroup.alpha = a);
-        // Nothing is saved: the play button continues from the last scene entered.
-        LevelManager.levelManager?.BackToTitleScreen();
     }
 }

@@ -1,8 +1,6 @@
-using System.Collections;
 using Lumeth.Engine.Audio;
 using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
-using Lumeth.Engine.Routines;
 using Lumeth.Engine.Scenes;
 using Lumeth.Engine.UI;
 using Lumeth.Game.Framework.Audio;
@@ -15,17 +13,14 @@ namespace Lumeth.Game.Framework.Frontend;
 /// The progress panel: a page per chapter with its state (locked, unlocked, current) and a restart
 /// of any unlocked chapter, behind a confirmation.
 /// </summary>
-public sealed class PanelProgress : Component
+public sealed class PanelProgress : FadingPanel
 {
     public const string SceneName = "Panel_Progress";
     public const int Chapters = 5;
     public const int Locked = 0;
     public const int Unlocked = 1;
     public const int Current = 2;
-    private const float FadeInTime = 1f;
-    private const float FadeOutTime = 2f;
 
-    public CanvasGroup cGroup = null!;
     public GameObject restart = null!;
 
     /// <summary>The confirmation asked before a restart.</summary>
@@ -61,7 +56,7 @@ public sealed class PanelProgress : Component
         currentChapter = Math.Clamp(GameManager.gameManager?.currentChapter ?? 0, 0, Chapters - 1);
         ShowPage(currentChapter, 1f);
         ChangeStatus();
-        StartRoutine("FadeIn", Fade.Value(0f, 1f, FadeInTime, realTime: true, a => cGroup.alpha = a));
+        FadeIn();
     }
 
     private void ShowPage(int page, float alpha)
@@ -145,15 +140,7 @@ public sealed class PanelProgress : Component
         warning.SetActive(false);
         cGroup.interactable = false;
         GameManager.gameManager?.SaveChapter(currentChapter);
-        StopRoutine("FadeIn");
-        StartRoutine("SceneTransit", SceneTransit());
-    }
-
-    private IEnumerator SceneTransit()
-    {
-        World.Scenes.LoadScene(Trans_FadeInOut.FadeOutScene, LoadSceneMode.Additive);
-        yield return Fade.Value(1f, 0f, FadeOutTime, realTime: true, a => cGroup.alpha = a);
-        LevelManager.levelManager?.RestartChapter(LevelManager.ChapterScreen);
+        LeaveFor(() => LevelManager.levelManager?.RestartChapter(LevelManager.ChapterScreen));
     }
 
     public void CloseProgressPanel()

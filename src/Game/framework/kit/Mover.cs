@@ -15,6 +15,8 @@ namespace Lumeth.Game.Framework.Kit;
 /// ... truck.Go(13f, spin: -1300f); yield return truck.Reaches(stopPos); truck.Stop();
 /// ... yield return zez.GoTo(stopPos, 9f);   // either side: picks the way, faces it, stops there
 /// </code>
+/// A script whose Parts name the move state (<c>speed</c>, <c>move</c>) keeps those names as
+/// properties over its mover, so the kit moves the figure and the named state stays readable.
 /// </summary>
 public sealed class Mover
 {
@@ -75,6 +77,9 @@ public sealed class Mover
         yield return Marker.Wait(body, marker, right);
         Stop();
     }
+
+    /// <summary>The body stands on the marker's x (where <see cref="GoTo"/> ends at once).</summary>
+    public bool At(Transform marker) => body.position.X == marker.position.X;
 
     public void Place(float x) => body.Place(x);
 

@@ -28,8 +28,6 @@ public sealed class CDR_EnterZara : EscapeScreen
     /// <summary>Use entries: the old man's (items 55, 56), then Zara's (items 55, 56).</summary>
     public const int OldManEntry = 0, ZaraEntry = 2;
 
-    private static readonly float[] ComputerTimes = { 0f, 0.3f, 0.8f, 0.5f, 0.8f, 0.3f, 0.5f };
-
     public GameObject pickupEEGs = null!;
     public GameObject useEEGZara = null!;
     public GameObject useEEGOld = null!;
@@ -52,9 +50,7 @@ public sealed class CDR_EnterZara : EscapeScreen
 
     protected override void Start()
     {
-        zezAnim.Play("Wolf_Sit", 0, 0f);
-        verarAnim.Play("VerarQua_CorridorWorry", 0, 0f);
-        zaraAnim.Play("ZaraQua_CorridorOnBed", 0, 1f);
+        CorridorTableau.AtTheBed(zaraAnim, 1f, zezAnim, verarAnim);
         Helper();
     }
 
@@ -87,11 +83,7 @@ public sealed class CDR_EnterZara : EscapeScreen
         StartRoutine("EEGOnOldMan", EEGOnOldMan());
     }
 
-    private void RunComputers()
-    {
-        for (int i = 0; i < computerAnim.Count && i < ComputerTimes.Length; i++)
-            computerAnim[i].Play("Corridor_ComputerNormal", 0, ComputerTimes[i]);
-    }
+    private void RunComputers() => CorridorTableau.RunComputers(computerAnim);
 
     private IEnumerator StartSequence()
     {

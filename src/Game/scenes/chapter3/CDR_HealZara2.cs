@@ -41,9 +41,7 @@ public sealed class CDR_HealZara2 : HealScreen
 
     protected override void Start()
     {
-        zezAnim.Play("Wolf_Sit", 0, 0f);
-        verarAnim.Play("VerarQua_CorridorWorry", 0, 0f);
-        zaraAnim.Play("ZaraQua_CorridorOnBed", 0, 0f);
+        CorridorTableau.AtTheBed(zaraAnim, 0f, zezAnim, verarAnim);
         Helper();
     }
 

@@ -26,20 +26,24 @@ public sealed class FST_WithZez3 : WithZezRideScreen
     public Transform stopPos = null!;
     public List<Transform> wheels = new();
 
-    [NotBound] public float speed;
-    [NotBound] public float rotateSpeed;
-    [NotBound] public bool move;
     [NotBound] public WaitSeconds half = Steps.Half;
+
+    private Mover? ride;
+
+    /// <summary>The bike and its wheels, as the kit moves them; it keeps <see cref="speed"/>, <see cref="rotateSpeed"/> and <see cref="move"/>.</summary>
+    private Mover Bike => ride ??= new Mover(bikeTrans, wheels);
+
+    public float speed { get => Bike.speed; set => Bike.speed = value; }
+
+    /// <summary>Degrees per second of the wheels; negative turns them clockwise, rolling right.</summary>
+    public float rotateSpeed { get => Bike.spin; set => Bike.spin = value; }
+
+    public bool move { get => Bike.move; set => Bike.move = value; }
 
     protected override string? LeftScene => "31-1_FST_WithZez2(R)";
     protected override string? RightScene => "31-1_FST_WithZez1(R)";
 
-    protected override void Update()
-    {
-        if (!move) return;
-        bikeTrans.MoveAlong(speed);
-        wheels.Spin(rotateSpeed);
-    }
+    protected override void Update() => Bike.Step();
 
     /// <summary>The trigger by the track.</summary>
     public void ZezBarks()
@@ -58,38 +62,10 @@ public sealed class FST_WithZez3 : WithZezRideScreen
         StartRoutine("ToRefuge", ToRefuge());
     }
 
+    // The old man's words do not hold the ride.
     private IEnumerator ToRefuge()
     {
-        float head = stopPos.position.X;
-        // The bike turns to the track's head from where it stands; the wheels roll as the player's do.
-        if (bikeTrans.position.X > head)
-        {
-            bikeTrans.Face(right: false);
-            speed = -2f;
-            rotateSpeed = 300f;
-            move = true;
-            while (bikeTrans.position.X > head) yield return null;
-        }
-        else
-        {
-            bikeTrans.Face(right: true);
-            speed = 2f;
-            rotateSpeed = -300f;
-            move = true;
-            while (bikeTrans.position.X < head) yield return null;
-        }
-
-        Say("FST_WhatsThisWay");
-        move = false;
-        yield return half;
-
-        ground1.SetActive(false);
-        ground2.SetActive(true);
-        bikeTrans.Face(right: true);
-        speed = 3f;
-        rotateSpeed = -300f;
-        move = true;
-        for (int i = 0; i < 7; i++) yield return half;
+        yield return TrackRide.Ride(Bike, stopPos, ground1, ground2, half, turnOnTheSpot: true, atHead: () => Say("FST_WhatsThisWay"));
         Go("31-1_RFG_MeetVerar1(R)");
     }
 }

@@ -78,12 +78,7 @@ public sealed class FST_ZezGoesBackToForest1 : PassageScreen
     /// <summary>The meeting trigger in front of the bike.</summary>
     public void MeetOldMan()
     {
-        Lock(true);
-        StopPlayer();
-        directory.SetActive(false);
-        trigger.SetActive(false);
-        zezCol.enabled = false;
-        Save(CheckPoints.CH03_ZezMetOldMan);
+        Meet(directory, trigger, zezCol, CheckPoints.CH03_ZezMetOldMan);
         StartRoutine("GetOnBike", GetOnBike());
     }
 

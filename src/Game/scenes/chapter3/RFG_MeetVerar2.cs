@@ -78,12 +78,7 @@ public sealed class RFG_MeetVerar2 : PassageScreen
     /// <summary>The meeting trigger in front of Verar.</summary>
     public void MeetVerar()
     {
-        Lock(true);
-        StopPlayer();
-        directory.SetActive(false);
-        trigger.SetActive(false);
-        oldCol.enabled = false;
-        Save(CheckPoints.CH03_OldManMetVerar);
+        Meet(directory, trigger, oldCol, CheckPoints.CH03_OldManMetVerar);
         StartRoutine("MeetHer", MeetHer());
     }
 

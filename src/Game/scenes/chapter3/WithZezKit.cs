@@ -1,3 +1,5 @@
+using Lumeth.Engine.Objects;
+using Lumeth.Engine.Physics;
 using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
@@ -18,6 +20,20 @@ internal static class WithZezKit
     public static void StopPlayer() => PlayerManager.playerManager?.ResetPlayer();
 
     public static void Save(CheckPoints cp) => GameManager.gameManager?.SaveCheckPoint(cp);
+
+    /// <summary>
+    /// A meeting trigger walked into: the input is locked and the player stopped, the exits, the
+    /// trigger and the collider of the figure met go, and the meeting is saved.
+    /// </summary>
+    public static void Meet(GameObject directory, GameObject trigger, Collider2D met, CheckPoints meeting)
+    {
+        Lock(true);
+        StopPlayer();
+        directory.SetActive(false);
+        trigger.SetActive(false);
+        met.enabled = false;
+        Save(meeting);
+    }
 
     public static void Go(string scene) => LevelManager.levelManager?.ChangeScene_Normal(scene);
 

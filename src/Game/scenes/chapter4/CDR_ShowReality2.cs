@@ -28,10 +28,8 @@ public sealed class CDR_ShowReality2 : PassageScreen
     public const float StopX = 2f;
     public const float SinkSpeed = 0.6f, VerarSpeed = 2f;
 
-    /// <summary>Fade groups: the EEG on Zara's body, the robot, the hovering old man.</summary>
+    /// <summary>Fade groups: the EEG on Zara's body (the corridor's group 0), the robot, the hovering old man.</summary>
     public const int BodyEEGGroup = 0, RobotGroup = 1, OldManGroup = 2;
-
-    private static readonly float[] ComputerTimes = { 0f, 0.3f, 0.8f, 0.5f, 0.8f, 0.3f, 0.5f };
 
     public GameObject goggles = null!;
     public GameObject eegOnOldMan = null!;
@@ -61,15 +59,8 @@ public sealed class CDR_ShowReality2 : PassageScreen
 
     protected override void Start()
     {
-        for (int i = 0; i < computerAnim.Count && i < ComputerTimes.Length; i++) computerAnim[i].Play("Corridor_ComputerNormal", 0, ComputerTimes[i]);
-        zaraRealAnim.Play("ZaraQua_CorridorOnBed", 0, 1f);
-        oldRealAnim.Play("OldMan_CorridorUseEEGOldMan", 0, 1f);
-        zezAnim.Play("Wolf_Sit", 0, 0f);
-        verarAnim.Play("VerarQua_CorridorWorry", 0, 0f);
+        CorridorTableau.UnderHeadsets(computerAnim, zaraRealAnim, oldRealAnim, zezAnim, verarAnim, goggles, eegOnOldMan);
         oldNDEAnim.Play("Generic_Hover", 0, 0.5f);
-        Smart_Fade.smartFade?.FadeInZero(BodyEEGGroup, 1f);
-        goggles.SetActive(false);
-        eegOnOldMan.SetActive(true);
 
         if (!Reached(CheckPoints.CH04_ZaraStoppedInCorridor)) return;
         trigger.SetActive(false);

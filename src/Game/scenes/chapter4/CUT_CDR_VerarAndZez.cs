@@ -4,7 +4,6 @@ using Lumeth.Engine.Core;
 using Lumeth.Engine.Objects;
 using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Flow;
-using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Kit;
 
 namespace Lumeth.Game.Scenes.Chapter4;
@@ -15,9 +14,6 @@ namespace Lumeth.Game.Scenes.Chapter4;
 /// </summary>
 public sealed class CUT_CDR_VerarAndZez : Component
 {
-    // The computers are not in step.
-    private static readonly float[] ComputerFrom = { 0f, 0.3f, 0.8f, 0.5f, 0.8f, 0.3f, 0.5f };
-
     /// <summary>Seven computers, 0 to 6.</summary>
     public List<Animator> computerAnim = new();
     public Animator zaraAnim = null!;
@@ -33,14 +29,7 @@ public sealed class CUT_CDR_VerarAndZez : Component
 
     private IEnumerator Meanwhile()
     {
-        for (int i = 0; i < computerAnim.Count; i++) computerAnim[i].Play("Corridor_ComputerNormal", 0, ComputerFrom[i]);
-        zaraAnim.Play("ZaraQua_CorridorOnBed", 0, 1f);
-        oldAnim.Play("OldMan_CorridorUseEEGOldMan", 0, 1f);
-        zezAnim.Play("Wolf_Sit", 0, 0f);
-        verarAnim.Play("VerarQua_CorridorWorry", 0, 0f);
-        Smart_Fade.smartFade?.FadeInZero(0, 1f);
-        goggles.SetActive(false);
-        eegOnOldMan.SetActive(true);
+        CorridorTableau.UnderHeadsets(computerAnim, zaraAnim, oldAnim, zezAnim, verarAnim, goggles, eegOnOldMan);
 
         for (int i = 0; i < 8; i++) yield return half;
         LevelManager.levelManager?.ChangeScene_Normal("42-2_FGT_GoToTower3");

@@ -1,21 +1,12 @@
-using Lumeth.Engine.Objects;
 using Lumeth.Game.Framework.State;
 
 namespace Lumeth.Game.Scenes.Chapter4;
 
-/// <summary>The shelter's middle screen on the flight: the old man hovers across to the right once. The birds of the ending are not here yet.</summary>
-public sealed class SHL_FlyToShelter2 : FlightScreen
+/// <summary>The shelter's middle screen on the flight: the old man hovers across to the right once.</summary>
+public sealed class SHL_FlyToShelter2 : ShelterFlightScreen
 {
-    public GameObject birds = null!;
-
     protected override CheckPoints FlyCheckPoint => CheckPoints.CH04_Shelter2Fly;
     protected override float Speed => 6.5f;
     protected override string? LeftScene => Shelter1;
     protected override string? RightScene => Shelter3;
-
-    protected override void Start()
-    {
-        birds.SetActive(false);
-        base.Start();
-    }
 }

@@ -8,7 +8,6 @@ using Lumeth.Game.Framework.Actors;
 using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Kit;
-using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
 using EngineRandom = Lumeth.Engine.Core.Random;
 
@@ -22,7 +21,7 @@ namespace Lumeth.Game.Scenes.Chapters12;
 /// down through the hole. Nothing is kept here: every start rebuilds the screen from the gallery's
 /// checkpoints and pose keys.
 /// </summary>
-public sealed class FST_FindDystopia3 : Component
+public sealed class FST_FindDystopia3 : GoDownScreen
 {
     public const int Wrecks = 5;
     public const int Crossers = 3;
@@ -69,20 +68,15 @@ public sealed class FST_FindDystopia3 : Component
     /// <summary>The gun on Zara's back, gone once he has taken it at the wall.</summary>
     public GameObject gun = null!;
 
-    /// <summary>The way on, hidden when it is used.</summary>
-    public GameObject directory = null!;
-
     public Transform zaraTrans = null!;
     public Animator zaraAnim = null!;
 
-    /// <summary>Where Zara stops to go down into the hole.</summary>
-    public Transform stopPos = null!;
-
-    [NotBound] public float speed;
-    [NotBound] public bool move;
-    [NotBound] public WaitSeconds half = Steps.Half;
-
     private readonly WaitSeconds one = Steps.One;
+
+    protected override Transform Figure => zaraTrans;
+
+    protected override string? LeftScene => "22-1_FST_FindDystopia2(R)";
+    protected override string? RightScene => "22-1_FST_FindDystopia1(R)";
 
     protected override void Bound()
     {
@@ -92,8 +86,6 @@ public sealed class FST_FindDystopia3 : Component
     }
 
     protected override void Start() => Helper();
-
-    private static bool Reached(CheckPoints cp) => GameManager.gameManager?.Reached(cp) == true;
 
     private void Helper()
     {
@@ -145,7 +137,7 @@ public sealed class FST_FindDystopia3 : Component
         if (moveMech1) mechTrans[0].MoveAlong(mechSpeed1);
         if (moveMech2) mechTrans[1].MoveAlong(mechSpeed2);
         if (moveMech3) mechTrans[2].MoveAlong(mechSpeed3);
-        if (move) zaraTrans.MoveAlong(speed);
+        base.Update();
     }
 
     // --- the crossing ----------------------------------------------------------------------
@@ -207,36 +199,18 @@ public sealed class FST_FindDystopia3 : Component
     /// <summary>The way on: into the gallery while the last mech stands, then down through the hole.</summary>
     public void GoToDystopia()
     {
-        directory.SetActive(false);
-        if (!Reached(CheckPoints.CH02_ForestLastMechDown))
+        if (Reached(CheckPoints.CH02_ForestLastMechDown))
         {
-            LevelManager.levelManager?.ChangeScene_Normal(Gallery);
+            TakeWayDown("ToDystopia", ToDystopia());
             return;
         }
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = true;
-        PlayerManager.playerManager?.ResetPlayer();
-        StartRoutine("ToDystopia", ToDystopia());
+        directory.SetActive(false);
+        LevelManager.levelManager?.ChangeScene_Normal(Gallery);
     }
 
     private IEnumerator ToDystopia()
     {
-        float stop = stopPos.position.X;
-        bool right = zaraTrans.position.X <= stop;
-        zaraTrans.Face(right);
-        zaraAnim.Play("Generic_Run", 0, 0f);
-        speed = right ? RunSpeed : -RunSpeed;
-        move = true;
-        yield return Marker.Wait(zaraTrans, stop, right);
-
-        move = false;
-        zaraTrans.Face(false);
-        zaraAnim.Play("ZaraRobo_GoDownToDystopia", 0, 0f);
-        for (int i = 0; i < 4; i++) yield return half;
+        yield return RunDown(zaraAnim, "Generic_Run", RunSpeed, "ZaraRobo_GoDownToDystopia");
         LevelManager.levelManager?.ChangeScene_Normal(Dystopia);
     }
-
-    public void DirectoryLeft() => LevelManager.levelManager?.ChangeScene_Normal("22-1_FST_FindDystopia2(R)");
-
-    public void DirectoryRight() => LevelManager.levelManager?.ChangeScene_Normal("22-1_FST_FindDystopia1(R)");
 }

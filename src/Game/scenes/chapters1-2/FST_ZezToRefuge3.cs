@@ -10,8 +10,9 @@ namespace Lumeth.Game.Scenes.Chapters12;
 
 /// <summary>
 /// The forest's third screen on Zez's way back: at the path down to the refuge he trots to its
-/// head from whichever side he stands and goes down; the story moves into the refuge. The forest
-/// loops, so its right exit leads back to its first screen.
+/// head from whichever side he stands and goes down (<see cref="GoDown"/>); the story moves into
+/// the refuge, whose music already plays here. The forest loops, so its right exit leads back to
+/// its first screen.
 /// </summary>
 public sealed class FST_ZezToRefuge3 : ShortScreen
 {
@@ -22,39 +23,29 @@ public sealed class FST_ZezToRefuge3 : ShortScreen
     public Transform stopPos = null!;
     public Animator zezAnim = null!;
 
-    [NotBound] public float speed;
-    [NotBound] public bool move;
     [NotBound] public WaitSeconds half = Steps.Half;
 
-    protected override void Update()
-    {
-        if (move) zezTrans.MoveAlong(speed);
-    }
+    private Mover? runner;
+
+    private Mover Zez => runner ??= new Mover(zezTrans);
+
+    /// <summary>Zez's run, kept by his mover.</summary>
+    public float speed { get => Zez.speed; set => Zez.speed = value; }
+
+    public bool move { get => Zez.move; set => Zez.move = value; }
+
+    protected override void Update() => Zez.Step();
 
     /// <summary>The path's hotspot, once Zez is at it.</summary>
     public void GoToRefuge()
     {
-        directory.SetActive(false);
-        Lock(true);
-        StopPlayer();
+        GoDown.TakeControl(directory);
         StartRoutine("ToRefuge", ToRefuge());
     }
 
     private IEnumerator ToRefuge()
     {
-        float head = stopPos.position.X;
-        bool fromRight = zezTrans.position.X > head;
-        zezTrans.Face(right: !fromRight);
-        zezAnim.Play("Wolf_Run", 0, 0f);
-        speed = fromRight ? -RunSpeed : RunSpeed;
-        move = true;
-        if (fromRight) yield return new WaitWhile(() => zezTrans.position.X > head);
-        else yield return new WaitWhile(() => zezTrans.position.X < head);
-
-        move = false;
-        zezTrans.Face(right: false);
-        zezAnim.Play("Wolf_GoDownToRefuge", 0, 0f);
-        for (int i = 0; i < 4; i++) yield return half;
+        yield return GoDown.Run(Zez, stopPos, zezAnim, "Wolf_Run", RunSpeed, "Wolf_GoDownToRefuge", half);
         Save(CheckPoints.CH02_ZezHasReachedRefuge);
         ChangeScene("24-1_RFG_MeetZez2(R)");
     }

@@ -44,12 +44,10 @@ public abstract class PotionArrivalScreen : PotionTruckScreen
     public Transform zaraTrans = null!;
     public Animator zaraAnim = null!;
 
-    [NotBound] public bool moveTruck;
+    public bool moveTruck { get => Moving; set => Moving = value; }
     [NotBound] public bool moveZara;
 
     protected override Transform Truck => truckTrans;
-
-    protected override bool Moving { get => moveTruck; set => moveTruck = value; }
 
     protected override void Update()
     {

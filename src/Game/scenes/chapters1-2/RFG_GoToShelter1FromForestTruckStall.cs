@@ -40,11 +40,9 @@ public sealed class RFG_GoToShelter1FromForestTruckStall : PotionTruckScreen
     /// <summary>Where the truck dies.</summary>
     public Transform stopPos = null!;
 
-    [NotBound] public bool moveTruck;
+    public bool moveTruck { get => Moving; set => Moving = value; }
 
     protected override Transform Truck => truckTrans;
-
-    protected override bool Moving { get => moveTruck; set => moveTruck = value; }
 
     protected override void Start()
     {

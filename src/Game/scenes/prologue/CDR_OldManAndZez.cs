@@ -19,8 +19,6 @@ namespace Lumeth.Game.Scenes.Prologue;
 /// </summary>
 public sealed class CDR_OldManAndZez : Component
 {
-    private static readonly float[] ComputerFrom = { 0f, 0.3f, 0.8f, 0.5f, 0.8f, 0.3f, 0.5f };
-
     public Transform oldTrans = null!;
     public Animator oldAnim = null!;
     public Animator zezAnim = null!;
@@ -74,10 +72,7 @@ public sealed class CDR_OldManAndZez : Component
         StartRoutine("TVOn", TVOn());
     }
 
-    private void Computers()
-    {
-        for (int i = 0; i < computerAnim.Count; i++) computerAnim[i].Play("Corridor_ComputerNormal", 0, ComputerFrom[i]);
-    }
+    private void Computers() => CorridorTableau.RunComputers(computerAnim);
 
     private IEnumerator First()
     {

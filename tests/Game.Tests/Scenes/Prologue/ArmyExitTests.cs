@@ -4,6 +4,7 @@ using Lumeth.Game.Scenes.Prologue;
 using Lumeth.Game.Tests.Interaction;
 using Lumeth.Game.Tests.Inventory;
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 using static Lumeth.Game.Tests.Scenes.Prologue.ArmyScreens;
 
 namespace Lumeth.Game.Tests.Scenes.Prologue;
@@ -11,8 +12,6 @@ namespace Lumeth.Game.Tests.Scenes.Prologue;
 /// <summary>Where each way off the occupied city's screens leads, and what the cleared galleries switch off.</summary>
 public class ArmyExitTests
 {
-    public enum Way { Left, Right, Centre }
-
     public static TheoryData<string, Way, CheckPoints[], string> Exits => new()
     {
         { Mall1, Way.Right, Array.Empty<CheckPoints>(), Mall2 },
@@ -48,25 +47,12 @@ public class ArmyExitTests
     public void Every_way_off_a_screen_leads_where_the_city_map_says(string scene, Way way, CheckPoints[] reached, string expected)
     {
         using var host = Open(scene, reached);
-        Leave(host, way);
+        StoryScreens.Leave(host, way);
         Assert.True(host.RunUntil(() => host.Flow().SceneToLoad != null, 6), $"{scene}: the {way} way led nowhere");
         Assert.Equal(expected, host.Flow().SceneToLoad);
         Assert.Equal(expected, host.ReadSave().currentSceneName);
     }
 
-    // Side exits through their edge triggers, the door by walking into it.
-    private static void Leave(HeadlessHost host, Way way)
-    {
-        switch (way)
-        {
-            case Way.Left: host.PlaceAt(-30f); break;
-            case Way.Right: host.PlaceAt(30f); break;
-            case Way.Centre:
-                host.PlaceAt(-4f);
-                host.Tap("DoorArrow");
-                break;
-        }
-    }
 
     [Theory]
     [InlineData(Mall1, "EdgeLeft", "Exits/LeftArrow")]

@@ -1,4 +1,5 @@
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Interaction;
 using Lumeth.Game.Tests.Inventory;

@@ -1,11 +1,8 @@
-using System.Numerics;
-using Lumeth.Engine.Animation;
 using Lumeth.Engine.Hosting;
-using Lumeth.Game.Framework.Dialogue;
-using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Inventory;
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 
 namespace Lumeth.Game.Tests.Scenes.Chapter3.Heal;
 
@@ -34,10 +31,7 @@ internal static class HealScreens
     /// <summary>Opens a screen of chapter 3 from a save with these checkpoints and items (by name), as if come from <paramref name="from"/>.</summary>
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, IEnumerable<string>? items = null,
         SceneNames from = SceneNames.SelectSceneName, string? storage = null)
-    {
-        var save = storage == null ? GameHost.StorySave(scene, 3, reached, items?.Select(GameHost.ItemId), (int)from, null) : null;
-        return GameHost.OpenStory(scene, save, storage);
-    }
+        => StoryScreens.Open(3, scene, reached, items, (int)from, storage);
 
     /// <summary>The same screen opened again from the first host's save, as a resumed game would.</summary>
     public static HeadlessHost Resume(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
@@ -48,18 +42,7 @@ internal static class HealScreens
     public static List<CheckPoints> Order(this HeadlessHost host) => host.ReadSave().checkPoints.Select(c => (CheckPoints)c).ToList();
 
     /// <summary>Puts the old man at x, at rest; the camera follows.</summary>
-    public static void StandAt(this HeadlessHost host, float x)
-    {
-        host.Run(() =>
-        {
-            var pm = PlayerManager.playerManager!;
-            pm.ResetPlayer();
-            var t = host.Find("Player").transform;
-            t.position = new Vector3(x, t.position.Y, 0f);
-            pm.targetPos = new Vector2(x, t.position.Y);
-        });
-        host.StepSeconds(1.5);
-    }
+    public static void StandAt(this HeadlessHost host, float x) => StoryScreens.RestAt(host, x);
 
     /// <summary>True when the object's tap point lies inside the window, where a player can tap it.</summary>
     public static bool OnScreen(this HeadlessHost host, string obj)
@@ -67,29 +50,5 @@ internal static class HealScreens
         var p = host.ScreenPointOf(obj);
         var size = host.Read(() => host.World.Screen);
         return p.X >= 0 && p.Y >= 0 && p.X <= size.width && p.Y <= size.height;
-    }
-
-    /// <summary>The open dialogue is the named one (its first line, as the box shows it).</summary>
-    public static void Showing(this HeadlessHost host, string dialogue)
-    {
-        var box = host.Box();
-        Assert.True(box.dialogueActive, $"{dialogue} is not open");
-        string first = Lumeth.Game.Framework.Localisation.TextLines.Split(host.World.Assets.Library.LoadText(host.Read(() => box.PathOf(dialogue)))!.text)[0];
-        Assert.Equal(first[(first.IndexOf(']') + 1)..].Trim(), box.Lines[0]);
-    }
-
-    public static void CloseDialogue(this HeadlessHost host)
-    {
-        for (int i = 0; i < 20 && host.Box().dialogueActive; i++)
-        {
-            host.Run(() => host.Box().SkipDialogue());
-            host.Step(2);
-        }
-        Assert.True(host.RunUntil(() => !DialogueManager.dialogueManager!.dialogueActive, 2));
-    }
-
-    public static void CloseDialogueIfAny(this HeadlessHost host)
-    {
-        if (host.Box().dialogueActive) host.CloseDialogue();
     }
 }

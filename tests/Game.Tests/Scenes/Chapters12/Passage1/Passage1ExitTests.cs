@@ -3,6 +3,7 @@ using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Interaction;
 using Lumeth.Game.Tests.Inventory;
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 using static Lumeth.Game.Tests.Scenes.Chapters12.Passage1.Passage1Screens;
 
 namespace Lumeth.Game.Tests.Scenes.Chapters12.Passage1;
@@ -90,7 +91,7 @@ public class Passage1ExitTests
         {
             if (expected == null) continue;
             using var host = Open(scene, StateOf(scene));
-            Leave(host, way);
+            StoryScreens.Leave(host, way);
             Assert.True(host.RunUntil(() => host.Flow().SceneToLoad != null, 8), $"{scene}: the {way} way led nowhere");
             Assert.Equal(expected, host.Flow().SceneToLoad);
             Assert.Equal(expected, host.ReadSave().currentSceneName);
@@ -103,20 +104,6 @@ public class Passage1ExitTests
             float x = back.Centre == scene ? 2f : back.Left == scene ? -18f : back.Right == scene ? 18f : float.NaN;
             Assert.False(float.IsNaN(x), $"{expected} has no way back to {scene}");
             Assert.Equal(x, host.PlayerX(), 3);
-        }
-    }
-
-    // Side exits through their edge triggers, the door by its arrow.
-    private static void Leave(HeadlessHost host, Way way)
-    {
-        switch (way)
-        {
-            case Way.Left: host.PlaceAt(-30f); break;
-            case Way.Right: host.PlaceAt(30f); break;
-            case Way.Centre:
-                host.PlaceAt(-4f);
-                host.Tap("DoorArrow");
-                break;
         }
     }
 }

@@ -1,16 +1,13 @@
-using Lumeth.Engine.Animation;
 using Lumeth.Engine.Hosting;
 using Lumeth.Game.Framework.State;
-using Lumeth.Game.Tests.Inventory;
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 
 namespace Lumeth.Game.Tests.Scenes.Chapters12.Passage1;
 
-/// <summary>Chapter 1's passage screens, opened from a chapter-1 save.</summary>
+/// <summary>Chapter 1's passage screens, opened from a chapter-1 save (the reads are <see cref="StoryScreens"/>').</summary>
 internal static class Passage1Screens
 {
-    public enum Way { Left, Right, Centre }
-
     public static readonly string[] SaveVerar =
     {
         "11-1_MAL_SaveVerar1(R)", "11-1_MAL_SaveVerar2(R)", "11-1_MAL_SaveVerar3(R)",
@@ -44,41 +41,11 @@ internal static class Passage1Screens
 
     /// <summary>Opens a screen of chapter 1 with these checkpoints (a new chapter-1 game when none).</summary>
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, string? storage = null)
-    {
-        var save = storage == null ? GameHost.StorySave(scene, 1, reached, null, 0, null) : null;
-        return GameHost.OpenStory(scene, save, storage);
-    }
+        => StoryScreens.Open(1, scene, reached, null, 0, storage);
 
     /// <summary>The same game started again on a screen (a re-entry or a resume).</summary>
     public static HeadlessHost Reopen(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
 
-    public static bool Exists(this HeadlessHost host, string obj)
-    {
-        try
-        {
-            host.Find(obj);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>The animator's state and how far into it it is (1 or more: at its end).</summary>
-    public static (string State, float Time) Pose(this HeadlessHost host, string animator)
-    {
-        var a = host.Get<Animator>(animator);
-        return host.Read(() => (a.GetCurrentStateName(), a.normalizedTime));
-    }
-
     /// <summary>The first line of a chapter-1 dialogue as the box shows it (speaker tag off).</summary>
-    public static string FirstLine(string id)
-    {
-        string line = File.ReadLines(Path.Combine(GameHost.AssetsRoot, "text", "dialogue", "ch1", $"{id} - EN.txt")).First();
-        return line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..];
-    }
-
-    /// <summary>The first line of the open dialogue box, or null when it is closed.</summary>
-    public static string? OpenLine(this HeadlessHost host) => host.Box().dialogueActive ? host.Box().Lines[0] : null;
+    public static string FirstLine(string id) => StoryScreens.FirstLine("ch1", id);
 }

@@ -3,6 +3,7 @@ using Lumeth.Game.Tests.Audio;
 using Lumeth.Game.Tests.Interaction;
 using Lumeth.Game.Tests.Inventory;
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 using static Lumeth.Game.Tests.Scenes.Chapters12.Passage1.Passage1Screens;
 
 namespace Lumeth.Game.Tests.Scenes.Chapters12.Passage1;

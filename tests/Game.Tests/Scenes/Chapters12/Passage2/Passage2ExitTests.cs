@@ -3,6 +3,7 @@ using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Interaction;
 using Lumeth.Game.Tests.Inventory;
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 using static Lumeth.Game.Tests.Scenes.Chapters12.Passage2.Passage2Screens;
 
 namespace Lumeth.Game.Tests.Scenes.Chapters12.Passage2;
@@ -59,7 +60,7 @@ public class Passage2ExitTests
         {
             if (expected == null) continue;
             using var host = Open(scene);
-            Leave(host, way);
+            StoryScreens.Leave(host, way);
             Assert.True(host.RunUntil(() => host.Flow().SceneToLoad != null, 6), $"{scene}: the {way} way led nowhere");
             Assert.Equal(expected, host.Flow().SceneToLoad);
             Assert.Equal(expected, host.ReadSave().currentSceneName);
@@ -86,19 +87,5 @@ public class Passage2ExitTests
         host.Tap(arrow);
         Assert.True(host.RunUntil(() => host.Flow().SceneToLoad != null, 10), $"{scene}: {arrow} led nowhere");
         Assert.Equal(expected, host.Flow().SceneToLoad);
-    }
-
-    // Side exits through their edge triggers, the door by its arrow.
-    private static void Leave(HeadlessHost host, Way way)
-    {
-        switch (way)
-        {
-            case Way.Left: host.PlaceAt(-30f); break;
-            case Way.Right: host.PlaceAt(30f); break;
-            case Way.Centre:
-                host.PlaceAt(-4f);
-                host.Tap("DoorArrow");
-                break;
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 using Lumeth.Engine.Hosting;
 using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.State;

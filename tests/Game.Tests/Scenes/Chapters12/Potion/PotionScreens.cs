@@ -1,13 +1,10 @@
-using System.Numerics;
-using Lumeth.Engine.Animation;
 using Lumeth.Engine.Hosting;
 using Lumeth.Engine.Physics;
-using Lumeth.Game.Framework.Dialogue;
-using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Interaction;
 using Lumeth.Game.Tests.Inventory;
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 
 namespace Lumeth.Game.Tests.Scenes.Chapters12.Potion;
 
@@ -29,10 +26,7 @@ internal static class PotionScreens
     /// <summary>Opens a screen of chapter 2 from a save with these checkpoints and items (by name), as if come from <paramref name="from"/>.</summary>
     public static HeadlessHost Open(string scene, IEnumerable<CheckPoints>? reached = null, IEnumerable<string>? items = null,
         SceneNames from = SceneNames.SelectSceneName, string? storage = null)
-    {
-        var save = storage == null ? GameHost.StorySave(scene, 2, reached, items?.Select(GameHost.ItemId), (int)from, null) : null;
-        return GameHost.OpenStory(scene, save, storage);
-    }
+        => StoryScreens.Open(2, scene, reached, items, (int)from, storage);
 
     /// <summary>The same screen opened again from the first host's save, as a resumed game would.</summary>
     public static HeadlessHost Resume(HeadlessHost host, string scene) => Open(scene, storage: host.StoragePath);
@@ -42,40 +36,5 @@ internal static class PotionScreens
     public static bool Tappable(this HeadlessHost host, string obj) => host.Get<Collider2D>(obj).isLive;
 
     /// <summary>Puts the player (the truck or Zara) at x, at rest; the camera follows.</summary>
-    public static void PlaceAt(this HeadlessHost host, float x)
-    {
-        host.Run(() =>
-        {
-            var pm = PlayerManager.playerManager!;
-            pm.ResetPlayer();
-            var t = host.Find("Player").transform;
-            t.position = new Vector3(x, t.position.Y, 0f);
-            pm.targetPos = new Vector2(x, t.position.Y);
-        });
-        host.StepSeconds(1.5);
-    }
-
-    /// <summary>The open dialogue is the named one (its first line, as the box shows it).</summary>
-    public static void Showing(this HeadlessHost host, string dialogue)
-    {
-        var box = host.Box();
-        Assert.True(box.dialogueActive, $"{dialogue} is not open");
-        string first = Lumeth.Game.Framework.Localisation.TextLines.Split(host.World.Assets.Library.LoadText(host.Read(() => box.PathOf(dialogue)))!.text)[0];
-        Assert.Equal(first[(first.IndexOf(']') + 1)..].Trim(), box.Lines[0]);
-    }
-
-    public static void CloseDialogue(this HeadlessHost host)
-    {
-        for (int i = 0; i < 20 && host.Box().dialogueActive; i++)
-        {
-            host.Run(() => host.Box().SkipDialogue());
-            host.Step(2);
-        }
-        Assert.True(host.RunUntil(() => !DialogueManager.dialogueManager!.dialogueActive, 2));
-    }
-
-    public static void CloseDialogueIfAny(this HeadlessHost host)
-    {
-        if (host.Box().dialogueActive) host.CloseDialogue();
-    }
+    public static void PlaceAt(this HeadlessHost host, float x) => StoryScreens.RestAt(host, x);
 }

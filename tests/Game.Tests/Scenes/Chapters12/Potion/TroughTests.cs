@@ -1,6 +1,7 @@
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Interaction;
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 using static Lumeth.Game.Tests.Scenes.Chapters12.Potion.PotionScreens;
 
 namespace Lumeth.Game.Tests.Scenes.Chapters12.Potion;
