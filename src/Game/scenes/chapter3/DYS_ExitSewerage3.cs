@@ -11,6 +11,7 @@ using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 
@@ -50,12 +51,6 @@ public sealed class DYS_ExitSewerage3 : PassageScreen
 
     private static bool BothBarrelsPlaced()
         => Reached(CheckPoints.CH03_PlaceBarrelOfNitroglycerin1) && Reached(CheckPoints.CH03_PlaceBarrelOfNitroglycerin2);
-
-    private static void Lock(bool locked)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = locked;
-    }
 
     private void Helper()
     {

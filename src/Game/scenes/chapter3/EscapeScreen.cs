@@ -26,12 +26,6 @@ public abstract class EscapeScreen : PassageScreen
 
     protected static void Save(CheckPoints cp) => GameManager.gameManager?.SaveCheckPoint(cp);
 
-    protected static void Lock(bool locked)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = locked;
-    }
-
     protected static WaitWhile DialogueClosed() => new(() => Framework.Dialogue.DialogueManager.dialogueManager?.dialogueActive == true);
 
     protected static int SelectedItem => InventoryManager.inventoryManager?.selectedItemID ?? InventoryManager.NoItem;

@@ -4,6 +4,7 @@ using Lumeth.Engine.Objects;
 using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Kit;
 using static Lumeth.Game.Scenes.Chapter3.WithZezKit;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 

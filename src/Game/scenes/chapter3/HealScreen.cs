@@ -4,6 +4,7 @@ using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Interaction;
+using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
 
 namespace Lumeth.Game.Scenes.Chapter3;
@@ -66,17 +67,9 @@ public abstract class HealScreen : Component
     protected static void Save(CheckPoints cp) => GameManager.gameManager?.SaveCheckPoint(cp);
 
     /// <summary>Ends the lock that the hotspot's handler kept for the routine.</summary>
-    protected static void Unlock()
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = false;
-    }
+    protected static void Unlock() => Handover.Lock(false);
 
-    protected static void Lock()
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = true;
-    }
+    protected static void Lock() => Handover.Lock(true);
 
     protected static WaitWhile DialogueClosed() => new(() => DialogueManager.dialogueManager?.dialogueActive == true);
 

@@ -10,6 +10,7 @@ using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 
@@ -117,9 +118,4 @@ public sealed class SHL_GoToShelterWithZez3 : Component
 
     private static bool Reached(CheckPoints cp) => GameManager.gameManager?.Reached(cp) == true;
 
-    private static void Lock(bool locked)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = locked;
-    }
 }

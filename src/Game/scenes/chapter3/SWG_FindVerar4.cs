@@ -5,6 +5,7 @@ using Lumeth.Engine.Objects;
 using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 

@@ -5,18 +5,13 @@ using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapter3;
 
 /// <summary>The managers' calls the chapter's ride screens share, each through its slot.</summary>
 internal static class WithZezKit
 {
-    public static void Lock(bool locked)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = locked;
-    }
-
     public static void StopPlayer() => PlayerManager.playerManager?.ResetPlayer();
 
     public static void Save(CheckPoints cp) => GameManager.gameManager?.SaveCheckPoint(cp);

@@ -13,6 +13,7 @@ using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Scenes.Chapter3;
 using static Lumeth.Game.Scenes.Chapter4.FlightScreen;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapter4;
 

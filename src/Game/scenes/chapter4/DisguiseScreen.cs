@@ -82,11 +82,5 @@ public abstract class DisguiseScreen : PassageScreen
         if (pm != null) pm.anim = a;
     }
 
-    protected static void Lock(bool locked)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = locked;
-    }
-
     protected static void Load(string scene) => LevelManager.levelManager?.ChangeScene_Normal(scene);
 }

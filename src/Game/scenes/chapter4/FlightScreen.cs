@@ -72,9 +72,4 @@ public abstract class FlightScreen : PassageScreen
 
     internal static WaitWhile DialogueClosed() => new(() => DialogueOpen);
 
-    internal static void Lock(bool locked)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = locked;
-    }
 }

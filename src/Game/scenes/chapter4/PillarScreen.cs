@@ -28,12 +28,6 @@ public abstract class PillarScreen : Component
 
     protected static WaitWhile DialogueClosed() => new(() => DialogueManager.dialogueManager?.dialogueActive == true);
 
-    protected static void Lock(bool on)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = on;
-    }
-
     protected static void Go(string scene) => LevelManager.levelManager?.ChangeScene_Normal(scene);
 
     protected static void EndPoses(IReadOnlyList<Animator> figures, IReadOnlyList<string> states)

@@ -9,6 +9,7 @@ using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Scenes.Chapter3;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapter4;
 
@@ -75,7 +76,7 @@ public sealed class SHL_FlyToShelter3 : PassageScreen
         }
         zaraTrans.Place(ResumeX);
         camTrans.PlaceCamera(ResumeX);
-        FlightScreen.Lock(true);
+        Lock(true);
         StartRoutine("Zara", Zara());
     }
 

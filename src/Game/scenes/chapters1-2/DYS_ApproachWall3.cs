@@ -9,6 +9,7 @@ using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapters12;
 
@@ -56,12 +57,6 @@ public sealed class DYS_ApproachWall3 : Component
     protected override void Start() => Helper();
 
     private static bool Reached(CheckPoints cp) => GameManager.gameManager?.Reached(cp) == true;
-
-    private static void Lock(bool locked)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = locked;
-    }
 
     /// <summary>Rebuilds the chain up to the first step not yet taken.</summary>
     private void Helper()

@@ -3,6 +3,7 @@ using Lumeth.Engine.Objects;
 using Lumeth.Engine.Physics;
 using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapters12;
 

@@ -4,6 +4,7 @@ using Lumeth.Game.Framework.Dialogue;
 using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapters12;
 
@@ -20,12 +21,6 @@ public abstract class PotionScreen : Component
 
     /// <summary>Any of the three input locks set: a tap bound straight to the script is ignored then, as the handlers ignore theirs.</summary>
     protected static bool Locked => LevelManager.levelManager?.AnyLock == true;
-
-    protected static void Lock(bool on)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = on;
-    }
 
     /// <summary>Sets the input lock and stops the player where it is, as a sequence takes control.</summary>
     protected static void TakeControl()

@@ -7,6 +7,7 @@ using Lumeth.Game.Framework.Audio;
 using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapters12;
 

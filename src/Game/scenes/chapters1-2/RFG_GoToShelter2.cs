@@ -9,6 +9,7 @@ using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Inventory;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapters12;
 

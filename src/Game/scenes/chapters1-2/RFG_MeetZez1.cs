@@ -12,6 +12,7 @@ using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapters12;
 
@@ -145,9 +146,4 @@ public sealed class RFG_MeetZez1 : Component
 
     private static void Say(string dialogue) => DialogueManager.dialogueManager?.DisplayDialogue(dialogue);
 
-    private static void Lock(bool on)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = on;
-    }
 }

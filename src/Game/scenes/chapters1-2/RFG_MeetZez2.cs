@@ -12,6 +12,7 @@ using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
 using EngineRandom = Lumeth.Engine.Core.Random;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Chapters12;
 
@@ -215,9 +216,4 @@ public sealed class RFG_MeetZez2 : Component
         t.position = new Vector3(x, p.Y, p.Z);
     }
 
-    private static void Lock(bool on)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = on;
-    }
 }

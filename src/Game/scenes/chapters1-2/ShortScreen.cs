@@ -16,12 +16,6 @@ public abstract class ShortScreen : Component
 
     protected static void Save(CheckPoints cp) => GameManager.gameManager?.SaveCheckPoint(cp);
 
-    protected static void Lock(bool locked)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = locked;
-    }
-
     protected static void StopPlayer() => PlayerManager.playerManager?.ResetPlayer();
 
     protected static void ChangeScene(string scene) => LevelManager.levelManager?.ChangeScene_Normal(scene);

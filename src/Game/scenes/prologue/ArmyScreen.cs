@@ -35,11 +35,5 @@ public abstract class ArmyScreen : Component
 
     protected static bool DialogueOpen => DialogueManager.dialogueManager?.dialogueActive == true;
 
-    protected static void Lock(bool locked)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = locked;
-    }
-
     protected static void StopPlayer() => PlayerManager.playerManager?.ResetPlayer();
 }

@@ -6,6 +6,7 @@ using Lumeth.Engine.Physics;
 using Lumeth.Engine.Routines;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Prologue;
 

@@ -8,6 +8,7 @@ using Lumeth.Game.Framework.Cameras;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
 using EngineRandom = Lumeth.Engine.Core.Random;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Prologue;
 

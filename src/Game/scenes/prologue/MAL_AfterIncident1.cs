@@ -8,6 +8,7 @@ using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Interaction;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.State;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Prologue;
 
@@ -100,9 +101,4 @@ public sealed class MAL_AfterIncident1 : Component
 
     private static void Say(string dialogue) => DialogueManager.dialogueManager?.DisplayDialogue(dialogue);
 
-    private static void Lock(bool on)
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = on;
-    }
 }

@@ -10,6 +10,7 @@ using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
 using EngineRandom = Lumeth.Engine.Core.Random;
+using static Lumeth.Game.Framework.Kit.Handover;
 
 namespace Lumeth.Game.Scenes.Prologue;
 

@@ -115,17 +115,9 @@ public abstract class QuarantineScreen : Component
         body.localScale = new Vector3(scaleX, scaleY, body.localScale.Z);
     }
 
-    protected static void Unlock()
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = false;
-    }
+    protected static void Unlock() => Handover.Lock(false);
 
-    protected static void Lock()
-    {
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = true;
-    }
+    protected static void Lock() => Handover.Lock(true);
 
     protected static void ChangeScene(string scene) => LevelManager.levelManager?.ChangeScene_Normal(scene);
 }
