@@ -53,17 +53,20 @@ public static class StoryScreens
     /// <summary>The first line of the open dialogue box, or null when it is closed.</summary>
     public static string? OpenLine(this HeadlessHost host) => host.Box().dialogueActive ? host.Box().Lines[0] : null;
 
+    /// <summary>Puts the player at x, at rest, keeping his height; nothing is stepped.</summary>
+    public static void Place(HeadlessHost host, float x) => host.Run(() =>
+    {
+        var pm = PlayerManager.playerManager!;
+        pm.ResetPlayer();
+        var t = host.Find("Player").transform;
+        t.position = new Vector3(x, t.position.Y, 0f);
+        pm.targetPos = new Vector2(x, t.position.Y);
+    });
+
     /// <summary>Puts the player at x, at rest, and lets the camera follow for 1.5 s.</summary>
     public static void RestAt(HeadlessHost host, float x)
     {
-        host.Run(() =>
-        {
-            var pm = PlayerManager.playerManager!;
-            pm.ResetPlayer();
-            var t = host.Find("Player").transform;
-            t.position = new Vector3(x, t.position.Y, 0f);
-            pm.targetPos = new Vector2(x, t.position.Y);
-        });
+        Place(host, x);
         host.StepSeconds(1.5);
     }
 

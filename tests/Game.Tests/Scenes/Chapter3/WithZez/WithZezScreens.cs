@@ -7,6 +7,7 @@ using Lumeth.Game.Framework.Player;
 using Lumeth.Game.Framework.State;
 using Lumeth.Game.Tests.Inventory;
 using Lumeth.Game.Tests.Support;
+using Lumeth.Game.Tests.Support.Story;
 
 namespace Lumeth.Game.Tests.Scenes.Chapter3.WithZez;
 
@@ -102,14 +103,7 @@ internal static class WithZezScreens
     /// <summary>Puts the player at x, at rest.</summary>
     public static void PlaceAt(this HeadlessHost host, float x)
     {
-        host.Run(() =>
-        {
-            var pm = PlayerManager.playerManager!;
-            pm.ResetPlayer();
-            var t = host.Find("Player").transform;
-            t.position = new Vector3(x, t.position.Y, 0f);
-            pm.targetPos = new Vector2(x, t.position.Y);
-        });
+        StoryScreens.Place(host, x);
         host.Step(2);
     }
 
