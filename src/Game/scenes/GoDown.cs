@@ -2,7 +2,6 @@ using System.Collections;
 using Lumeth.Engine.Animation;
 using Lumeth.Engine.Objects;
 using Lumeth.Engine.Routines;
-using Lumeth.Game.Framework.Flow;
 using Lumeth.Game.Framework.Kit;
 using Lumeth.Game.Framework.Player;
 
@@ -20,8 +19,7 @@ public static class GoDown
     public static void TakeControl(GameObject directory)
     {
         directory.SetActive(false);
-        var lm = LevelManager.levelManager;
-        if (lm != null) lm.disablePlayer = true;
+        Handover.Lock(true);
         PlayerManager.playerManager?.ResetPlayer();
     }
 

@@ -19,7 +19,6 @@ internal sealed class Expansion
 
     public int Nodes { get; private set; }
     public int Depth { get; private set; }
-    public int DeepestSeen { get; private set; }
 
     /// <summary>The key whose value is being copied, for errors.</summary>
     public string? Key { get; set; }
@@ -28,7 +27,6 @@ internal sealed class Expansion
     public string? Enter()
     {
         Depth++;
-        if (Depth > DeepestSeen) DeepestSeen = Depth;
         if (Depth > MaxDepth) return $"nested deeper than {MaxDepth} levels once aliases and repeats are expanded";
         if (++Nodes > MaxNodes) return $"expands to more than {MaxNodes} nodes (a repeat or an alias copied too often)";
         return null;

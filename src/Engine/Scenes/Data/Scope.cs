@@ -193,6 +193,12 @@ internal sealed partial class Scope
     private string Name(YamlNode k)
         => k is YamlScalarNode { Value: { } name } ? name : throw new SceneDataException($"{Where(k)}: keys must be plain names");
 
+    private void CheckRows(long count, YamlNode at, string what)
+    {
+        if (count > Expansion.MaxRepeatRows)
+            throw new SceneDataException($"{At(at)}: {what} has {count} rows; a repeat takes at most {Expansion.MaxRepeatRows}");
+    }
+
     private IEnumerable<YamlNode> ExpandRepeat(YamlMappingNode m)
     {
         YamlNode? rowsNode = null, each = null;
@@ -217,8 +223,7 @@ internal sealed partial class Scope
     {
         if (rowsNode is YamlSequenceNode seq)
         {
-            if (seq.Children.Count > Expansion.MaxRepeatRows)
-                throw new SceneDataException($"{At(seq)}: the repeat has {seq.Children.Count} rows; a repeat takes at most {Expansion.MaxRepeatRows}");
+            CheckRows(seq.Children.Count, seq, "the repeat");
             foreach (var r in seq.Children)
             {
                 if (r is not YamlMappingNode rm) throw new SceneDataException($"{Where(r)}: each repeat row must be a map of names to values");
@@ -233,8 +238,7 @@ internal sealed partial class Scope
         IEnumerable<YamlNode> values;
         if (v is YamlSequenceNode vs)
         {
-            if (vs.Children.Count > Expansion.MaxRepeatRows)
-                throw new SceneDataException($"{At(v)}: the repeat has {vs.Children.Count} rows; a repeat takes at most {Expansion.MaxRepeatRows}");
+            CheckRows(vs.Children.Count, v, "the repeat");
             values = vs.Children;
         }
         else if (v is YamlScalarNode sv && sv.Value != null && sv.Value.Contains(".."))
@@ -242,9 +246,7 @@ internal sealed partial class Scope
             var parts = sv.Value.Split("..");
             if (parts.Length != 2 || !int.TryParse(parts[0], out int a) || !int.TryParse(parts[1], out int b))
                 throw new SceneDataException($"{Where(v)}: a range is written \"from..to\" with whole numbers");
-            long count = Math.Abs((long)b - a) + 1;
-            if (count > Expansion.MaxRepeatRows)
-                throw new SceneDataException($"{At(v)}: the range \"{sv.Value}\" has {count} rows; a repeat takes at most {Expansion.MaxRepeatRows}");
+            CheckRows(Math.Abs((long)b - a) + 1, v, $"the range \"{sv.Value}\"");
             int step = a <= b ? 1 : -1;
             var list = new List<YamlNode>();
             for (int i = a; ; i += step)

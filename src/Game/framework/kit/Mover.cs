@@ -15,7 +15,7 @@ namespace Lumeth.Game.Framework.Kit;
 /// ... truck.Go(13f, spin: -1300f); yield return truck.Reaches(stopPos); truck.Stop();
 /// ... yield return zez.GoTo(stopPos, 9f);   // either side: picks the way, faces it, stops there
 /// </code>
-/// A script whose Parts name the move state (<c>speed</c>, <c>move</c>) keeps those names as
+/// A script whose move state has fixed names (<c>speed</c>, <c>move</c>) keeps those names as
 /// properties over its mover, so the kit moves the figure and the named state stays readable.
 /// </summary>
 public sealed class Mover
