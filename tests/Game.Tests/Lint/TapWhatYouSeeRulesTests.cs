@@ -14,7 +14,7 @@ public sealed class TapWhatYouSeeRulesTests : IDisposable
 
     // A crate on the floor with a walk-to area that reaches below the band and covers half of it, a
     // tap area that names nothing, a figure sunk below the floor, a walk-in volume beyond the crate
-    // for a player coming from the left; and what keeps the rules: a box with its own sprite, a blank
+    // for a player coming from the left, a lamp whose tap area overlaps the right exit arrow's; and what keeps the rules: a box with its own sprite, a blank
     // wall that says what it is, a figure on the floor, a figure beyond the floor (drawn behind it).
     private const string Yaml = """
         kind: story
@@ -22,6 +22,7 @@ public sealed class TapWhatYouSeeRulesTests : IDisposable
           - template: story-screen
             with: { player: on-foot, playerAt: [-10, -2.6] }
           - template: loc-MAL
+          - template: exits
         objects:
           - { name: Crate, at: [0, -2], sprite: { shape: Rect, size: [2, 1.6], color: "#4A4E69", sortingLayerName: Props } }
           - { use: walk-hotspot, name: LowSpot, at: [0, -3], with: { for: Crate, size: [2, 2] } }
@@ -36,6 +37,12 @@ public sealed class TapWhatYouSeeRulesTests : IDisposable
             with: { size: [1.6, 1.6] }
             children:
               - { name: Lid, sprite: { shape: Rect, size: [1.2, 1.2], color: "#4A4E69", sortingLayerName: Props } }
+          - use: walk-hotspot
+            name: ByTheArrow
+            at: [25, 1.5]
+            with: { size: [1.6, 1.6] }
+            children:
+              - { name: Lamp, sprite: { shape: Ellipse, size: [1.2, 1.2], color: "#F2E9E4", sortingLayerName: Props } }
           - { use: blank-wall, name: Wall, at: [14, 0], with: { none: "a stretch of wall", size: [2, 5], say: { target: Crate, op: SetActive, arg: true, component: GameObject } } }
         """;
 
@@ -75,7 +82,8 @@ public sealed class TapWhatYouSeeRulesTests : IDisposable
         Assert.Single(found, f => f.StartsWith("names Unnamed", StringComparison.Ordinal));
         Assert.Single(found, f => f.StartsWith("trigger Late", StringComparison.Ordinal));
         Assert.Single(found, f => f.StartsWith("feet Sunk", StringComparison.Ordinal));
-        Assert.True(found.Count == 5, all);
+        Assert.Single(found, f => f.StartsWith("arrow ByTheArrow", StringComparison.Ordinal) && f.Contains("Exits/RightArrow"));
+        Assert.True(found.Count == 6, all);
     }
 
     public void Dispose()

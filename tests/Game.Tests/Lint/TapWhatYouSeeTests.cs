@@ -27,6 +27,7 @@ namespace Lumeth.Game.Tests.Lint;
 ///    StandsFor, or is the area's own sprites; an area with nothing drawn says why.
 /// 3. A walk-in volume named for a drawn thing lies between the way in (where the player stands)
 ///    and that thing, so the shortest walk up to it sets it off.
+/// 4. No tap area overlaps a live exit arrow's: a tap on the thing must not leave the screen.
 /// </summary>
 public class TapWhatYouSeeTests
 {
@@ -245,14 +246,25 @@ public class TapWhatYouSeeTests
         if (!taps) yield break;
 
         float? kerb = ForegroundTop(all);
+        bool IsArrow(GameObject o) => o.transform.parent?.gameObject.GetComponent<Handler_Directory>() != null;
+        bool Taps(GameObject o) => o.GetComponent<TapTarget>() is { isActiveAndEnabled: true } && o.GetComponent<Collider2D>() is { isLive: true };
+        var arrows = all.Where(o => IsArrow(o) && Taps(o)).Select(o => (Who: Who(o), Area: Bounds(o.GetComponent<Collider2D>()!))).ToList();
         foreach (var o in all)
         {
-            var tap = o.GetComponent<TapTarget>();
-            var col = o.GetComponent<Collider2D>();
-            if (tap is not { isActiveAndEnabled: true } || col is not { isLive: true }) continue;
-            var area = Bounds(col);
-            bool walks = o.GetComponent<Handler_Walk>() != null || o.transform.parent?.gameObject.GetComponent<Handler_Directory>() != null;
+            if (!Taps(o)) continue;
+            var area = Bounds(o.GetComponent<Collider2D>()!);
+            bool arrow = IsArrow(o);
+            bool walks = arrow || o.GetComponent<Handler_Walk>() != null;
             string who = Who(o);
+            // Where two areas overlap, which one takes the tap is not what the picture shows.
+            if (!arrow)
+            {
+                foreach (var (a, aArea) in arrows)
+                {
+                    if (area.Intersect(aArea).Area > Slack * Slack)
+                        yield return new Finding("", "", "arrow", $"{who}: tap area {area} overlaps the exit arrow {a} ({aArea})");
+                }
+            }
             if (walks ? area.Min.Y < Bottom - Slack || area.Max.Y > Top + Slack : area.Centre.Y <= Bottom || area.Centre.Y >= Top)
                 yield return new Finding("", "", "band", $"{who}: tap area {area} reaches out of the band {Bottom}..{Top}{(walks ? " (a tap there starts no walk)" : "")}");
 
